@@ -1,0 +1,32 @@
+namespace Engine;
+
+/// <summary>A loaded scene: an ordered list of root objects.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+
+    public string Name { get; }
+    public bool IsLoaded { get; internal set; } = true;
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal Scene(string name) => Name = name;
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!_roots.Contains(obj)) _roots.Add(obj);
+        obj.Scene = this;
+    }
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
+
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        if (!_roots.Remove(obj)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+    }
+
+    public SceneObject? FindRoot(string name) => _roots.FirstOrDefault(r => r.Name == name);
+
+    public override string ToString() => Name;
+}

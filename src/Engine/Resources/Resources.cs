@@ -1,0 +1,221 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>
+/// Typed loads from the shipped resource folder by path without extension. A missing or broken resource
+/// is logged with its path and gives null. Loaded assets are cached until <see cref="UnloadUnusedAssets"/>,
+/// after which only assets still referenced elsewhere are reused.
+/// </summary>
+/// <remarks>
+/// Files per type: text = .txt/.json/.bytes/.csv; texture and sprite = .png (a sprite's optional
+/// ".sprite.json" sidecar holds "border" and "pivot"); a sprite inside an atlas = "AtlasPath#name";
+/// atlas = .atlas.json beside its .png; audio = .wav; template = .layout.json (see TEMPLATES.md).
+/// </remarks>
+public static class Resources
+{
+    private static ResourceStore? _store;
+    private static readonly Dictionary<(Type, string), object> Strong = [];
+    private static readonly Dictionary<(Type, string), WeakReference<object>> Weak = [];
+    private static readonly object Gate = new();
+
+    public static readonly string[] TextExtensions = [".txt", ".json", ".bytes", ".csv", ".xml"];
+    public const string TemplateExtension = ".layout.json";
+    public const string AtlasExtension = ".atlas.json";
+
+    public static ResourceStore Store
+    {
+        get => _store ??= new ResourceStore(StoragePaths.ResourcesFolder);
+        set
+        {
+            _store = value;
+            lock (Gate) { Strong.Clear(); Weak.Clear(); }
+        }
+    }
+
+    public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    public static object? Load(string path, Type type) => LoadCore(path, type, logMissing: true);
+
+    /// <summary>Like <see cref="Load{T}"/> but quiet when the resource does not exist.</summary>
+    public static T? TryLoad<T>(string path) where T : class => LoadCore(path, typeof(T), logMissing: false) as T;
+
+    public static bool Exists(string path)
+    {
+        var s = Store;
+        var norm = ResourceStore.Normalize(path.Split('#')[0]);
+        if (norm == null) return false;
+        return s.FileExists(norm, TemplateExtension) || s.FileExists(norm, ".png") || s.FileExists(norm, AtlasExtension)
+            || s.FileExists(norm, ".wav") || TextExtensions.Any(e => s.FileExists(norm, e));
+    }
+
+    /// <summary>Every resource of a type under a folder, or null when there is none.</summary>
+    public static T[]? LoadAll<T>(string folder) where T : class
+    {
+        var ext = ExtensionsFor(typeof(T));
+        var found = new List<T>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var e in ext)
+        {
+            foreach (var file in Store.ListFiles(folder, e))
+            {
+                if (typeof(T) == typeof(Texture) || typeof(T) == typeof(Sprite))
+                {
+                    if (file.EndsWith(".sprite.json", StringComparison.Ordinal)) continue;
+                }
+                var rp = Store.ToResourcePath(file, e);
+                if (!seen.Add(rp)) continue;
+                if (Load(rp, typeof(T)) is T t) found.Add(t);
+            }
+        }
+        return found.Count == 0 ? null : [.. found];
+    }
+
+    public static void UnloadUnusedAssets()
+    {
+        lock (Gate)
+        {
+            foreach (var (k, v) in Strong) Weak[k] = new WeakReference<object>(v);
+            Strong.Clear();
+            foreach (var k in Weak.Where(p => !p.Value.TryGetTarget(out _)).Select(p => p.Key).ToList()) Weak.Remove(k);
+        }
+    }
+
+    private static string[] ExtensionsFor(Type t)
+    {
+        if (t == typeof(TextAsset)) return TextExtensions;
+        if (t == typeof(Texture) || t == typeof(Sprite)) return [".png"];
+        if (t == typeof(SpriteAtlas)) return [AtlasExtension];
+        if (t == typeof(AudioClip)) return [".wav"];
+        if (t == typeof(Template)) return [TemplateExtension];
+        return [];
+    }
+
+    private static object? LoadCore(string path, Type type, bool logMissing)
+    {
+        if (path == null || ResourceStore.Normalize(path.Split('#')[0]) == null)
+        {
+            EngineLog.Error($"resource path refused: '{path}'");
+            return null;
+        }
+        var key = (type, path);
+        lock (Gate)
+        {
+            if (Strong.TryGetValue(key, out var s)) return s;
+            if (Weak.TryGetValue(key, out var w) && w.TryGetTarget(out var alive))
+            {
+                Strong[key] = alive;
+                return alive;
+            }
+        }
+        object? asset;
+        try { asset = Read(path, type, logMissing); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        {
+            EngineLog.Error($"resource '{path}' ({type.Name}) could not be read: {ex.Message}");
+            asset = null;
+        }
+        if (asset is Asset a) a.ResourcePath = path;
+        if (asset != null) lock (Gate) Strong[key] = asset;
+        return asset;
+    }
+
+    private static object? Read(string path, Type type, bool logMissing)
+    {
+        var store = Store;
+        if (type == typeof(Sprite) && path.Contains('#'))
+        {
+            var hash = path.LastIndexOf('#');
+            var atlas = Load<SpriteAtlas>(path[..hash]);
+            var sprite = atlas?.GetSprite(path[(hash + 1)..]);
+            if (sprite == null && atlas != null) EngineLog.Error($"sprite '{path[(hash + 1)..]}' is not in atlas '{path[..hash]}'");
+            return sprite;
+        }
+        if (type == typeof(TextAsset))
+        {
+            foreach (var e in TextExtensions)
+            {
+                var f = store.Resolve(path, e);
+                if (f != null && File.Exists(f)) return new TextAsset(File.ReadAllBytes(f)) { Name = LastName(path) };
+            }
+            return Missing(path, type, logMissing);
+        }
+        if (type == typeof(Texture))
+        {
+            var f = store.Resolve(path, ".png");
+            return f != null && File.Exists(f) ? Texture.FromFile(f) : Missing(path, type, logMissing);
+        }
+        if (type == typeof(Sprite))
+        {
+            var f = store.Resolve(path, ".png");
+            if (f == null || !File.Exists(f)) return Missing(path, type, logMissing);
+            var tex = Load<Texture>(path);
+            return tex == null ? null : ReadSprite(tex, store.Resolve(path, ".sprite.json"), LastName(path));
+        }
+        if (type == typeof(SpriteAtlas))
+        {
+            var f = store.Resolve(path, AtlasExtension);
+            return f != null && File.Exists(f) ? ReadAtlas(f, path) : Missing(path, type, logMissing);
+        }
+        if (type == typeof(AudioClip))
+        {
+            var f = store.Resolve(path, ".wav");
+            return f != null && File.Exists(f) ? WavInfo.ReadClip(f) : Missing(path, type, logMissing);
+        }
+        if (type == typeof(Template))
+        {
+            var f = store.Resolve(path, TemplateExtension);
+            return f != null && File.Exists(f) ? Template.Parse(File.ReadAllText(f), path) : Missing(path, type, logMissing);
+        }
+        EngineLog.Error($"no loader for resources of type {type.Name} ('{path}')");
+        return null;
+    }
+
+    private static object? Missing(string path, Type type, bool log)
+    {
+        if (log) EngineLog.Error($"resource not found: '{path}' ({type.Name})");
+        return null;
+    }
+
+    private static string LastName(string path)
+    {
+        var i = path.LastIndexOf('/');
+        return i < 0 ? path : path[(i + 1)..];
+    }
+
+    private static Sprite ReadSprite(Texture tex, string? sidecar, string name)
+    {
+        var pivot = new Vector2(0.5f, 0.5f);
+        var border = Vector4.Zero;
+        if (sidecar != null && File.Exists(sidecar))
+        {
+            var o = JsonNode.Parse(File.ReadAllText(sidecar)) as JsonObject;
+            if (o?["pivot"] is JsonArray p && p.Count == 2) pivot = new Vector2((float)p[0]!, (float)p[1]!);
+            if (o?["border"] is JsonArray b && b.Count == 4) border = new Vector4((float)b[0]!, (float)b[1]!, (float)b[2]!, (float)b[3]!);
+        }
+        return new Sprite(tex, new RectF(0, 0, tex.Width, tex.Height), pivot, border) { Name = name };
+    }
+
+    private static SpriteAtlas? ReadAtlas(string file, string path)
+    {
+        var o = JsonNode.Parse(File.ReadAllText(file)) as JsonObject
+            ?? throw new FormatException("atlas index is not an object");
+        var texName = (string?)o["texture"] ?? throw new FormatException("atlas index names no texture");
+        var dir = Path.GetDirectoryName(path.Replace('/', Path.DirectorySeparatorChar))?.Replace(Path.DirectorySeparatorChar, '/');
+        var texPath = (string.IsNullOrEmpty(dir) ? "" : dir + "/") + Path.GetFileNameWithoutExtension(texName);
+        var tex = Load<Texture>(texPath);
+        if (tex == null) return null;
+        var sprites = new List<Sprite>();
+        foreach (var n in o["sprites"] as JsonArray ?? [])
+        {
+            if (n is not JsonObject s) continue;
+            var border = s["border"] is JsonArray b && b.Count == 4 ? new Vector4((float)b[0]!, (float)b[1]!, (float)b[2]!, (float)b[3]!) : Vector4.Zero;
+            var pivot = s["pivot"] is JsonArray p && p.Count == 2 ? new Vector2((float)p[0]!, (float)p[1]!) : new Vector2(0.5f, 0.5f);
+            var rect = new RectF((float)s["x"]!, (float)s["y"]!, (float)s["w"]!, (float)s["h"]!);
+            sprites.Add(new Sprite(tex, rect, pivot, border) { Name = (string)s["name"]! });
+        }
+        return new SpriteAtlas(tex, sprites) { Name = LastName(path) };
+    }
+}

@@ -1,0 +1,91 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>One object of a template: its name, placement, components and children, as parsed.</summary>
+public sealed class TemplateNode
+{
+    public string Name { get; init; } = "Object";
+    public bool Active { get; init; } = true;
+    public string? Layer { get; init; }
+    public string? Tag { get; init; }
+    public JsonObject? Rect { get; init; }
+    public JsonObject? Placement { get; init; }
+    public List<JsonObject> Components { get; } = [];
+    public List<TemplateNode> Children { get; } = [];
+    /// <summary>Path of names from the template root, for error messages and references.</summary>
+    public string PathInTemplate { get; init; } = string.Empty;
+}
+
+/// <summary>
+/// A reusable tree of objects read from a layout file (see TEMPLATES.md). Each instantiation builds an
+/// independent copy.
+/// </summary>
+public sealed class Template : Asset
+{
+    private Template(TemplateNode root) => Root = root;
+
+    public TemplateNode Root { get; }
+
+    /// <summary>Parses a layout file; a malformed file logs an error naming the path and gives null.</summary>
+    public static Template? Parse(string json, string path)
+    {
+        try
+        {
+            var node = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (node is not JsonObject o) throw new FormatException("the root must be an object");
+            return new Template(ParseNode(o, string.Empty)) { Name = path.Split('/')[^1], ResourcePath = path };
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        {
+            EngineLog.Error($"template '{path}' is malformed: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static TemplateNode ParseNode(JsonObject o, string parentPath)
+    {
+        var name = o["name"]?.GetValue<string>() ?? "Object";
+        var path = parentPath.Length == 0 ? string.Empty : (parentPath == "/" ? name : parentPath + "/" + name);
+        var node = new TemplateNode
+        {
+            Name = name,
+            Active = o["active"]?.GetValue<bool>() ?? true,
+            Layer = o["layer"]?.GetValue<string>(),
+            Tag = o["tag"]?.GetValue<string>(),
+            Rect = o["rect"] as JsonObject,
+            Placement = o["transform"] as JsonObject,
+            PathInTemplate = path,
+        };
+        if (o["rect"] != null && o["rect"] is not JsonObject) throw new FormatException($"'{name}': \"rect\" must be an object");
+        if (o["components"] is JsonArray comps)
+        {
+            foreach (var c in comps)
+            {
+                if (c is not JsonObject co || co["type"] is null) throw new FormatException($"'{name}': every component needs a \"type\"");
+                node.Components.Add(co);
+            }
+        }
+        else if (o["components"] != null) throw new FormatException($"'{name}': \"components\" must be an array");
+        if (o["children"] is JsonArray kids)
+        {
+            foreach (var k in kids)
+            {
+                if (k is not JsonObject ko) throw new FormatException($"'{name}': children must be objects");
+                node.Children.Add(ParseNode(ko, parentPath.Length == 0 ? "/" : path));
+            }
+        }
+        else if (o["children"] != null) throw new FormatException($"'{name}': \"children\" must be an array");
+        return node;
+    }
+
+    /// <summary>Builds a new copy of the tree under <paramref name="parent"/> (or as a root of the active scene).</summary>
+    public SceneObject Instantiate(Transform? parent = null) => TemplateBuilder.Build(Root, parent, ResourcePath);
+
+    /// <summary>Builds the root's children as roots of the active scene (scene files).</summary>
+    public void InstantiateChildrenAsRoots()
+    {
+        foreach (var child in Root.Children) TemplateBuilder.Build(child, null, ResourcePath);
+    }
+}

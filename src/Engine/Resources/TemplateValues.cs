@@ -1,0 +1,167 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>
+/// Sets public members of a component from layout-file values by name (first letter case-insensitive):
+/// numbers, booleans, texts, enums by name, vectors as arrays, colours as "#RRGGBB[AA]", assets by
+/// resource path, objects of the same template as {"$ref": "path/from/root"}, lists as arrays,
+/// and nested plain records as objects.
+/// </summary>
+public static class TemplateValues
+{
+    public static void Apply(object target, JsonObject settings, TemplateContext ctx, string where)
+    {
+        var type = target.GetType();
+        foreach (var (key, value) in settings)
+        {
+            if (key == "type") continue;
+            var member = FindMember(type, key);
+            if (member == null)
+            {
+                EngineLog.Error($"template '{ctx.SourcePath}': {type.Name} on '{where}' has no settable member '{key}'");
+                continue;
+            }
+            var memberType = member is PropertyInfo pi ? pi.PropertyType : ((FieldInfo)member).FieldType;
+            if (value is JsonObject refObj && refObj["$ref"] is JsonValue refPath)
+            {
+                var path = refPath.GetValue<string>();
+                ctx.Defer(() =>
+                {
+                    var resolved = ResolveRef(ctx, path, memberType)
+                        ?? throw new InvalidOperationException($"{type.Name} on '{where}': reference '{path}' does not resolve to a {memberType.Name}");
+                    SetMember(target, member, resolved);
+                });
+                continue;
+            }
+            try
+            {
+                SetMember(target, member, Convert(value, memberType, ctx));
+            }
+            catch (Exception ex) when (ex is FormatException or InvalidOperationException or InvalidCastException or JsonException or ArgumentException or OverflowException)
+            {
+                EngineLog.Error($"template '{ctx.SourcePath}': {type.Name} on '{where}', member '{key}': {ex.Message}");
+            }
+        }
+    }
+
+    private static MemberInfo? FindMember(Type type, string key)
+    {
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase;
+        var prop = type.GetProperty(key, flags);
+        if (prop != null && prop.CanWrite && prop.GetSetMethod() != null) return prop;
+        var field = type.GetField(key, flags);
+        if (field != null && !field.IsInitOnly) return field;
+        return null;
+    }
+
+    private static void SetMember(object target, MemberInfo member, object? value)
+    {
+        if (member is PropertyInfo p) p.SetValue(target, value);
+        else ((FieldInfo)member).SetValue(target, value);
+    }
+
+    private static object? ResolveRef(TemplateContext ctx, string path, Type type)
+    {
+        var obj = ctx.FindByPath(path);
+        if (obj == null) return null;
+        if (type == typeof(SceneObject)) return obj;
+        if (typeof(Transform).IsAssignableFrom(type)) return type.IsInstanceOfType(obj.Transform) ? obj.Transform : null;
+        return obj.GetComponent(type);
+    }
+
+    public static object? Convert(JsonNode? value, Type type, TemplateContext? ctx = null)
+    {
+        if (value == null) return null;
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (underlying != null) type = underlying;
+        if (type == typeof(string)) return value.GetValue<string>();
+        if (type == typeof(bool)) return value.GetValue<bool>();
+        if (type == typeof(int)) return (int)Number(value);
+        if (type == typeof(long)) return (long)Number(value);
+        if (type == typeof(float)) return (float)Number(value);
+        if (type == typeof(double)) return Number(value);
+        if (type.IsEnum)
+        {
+            if (value is JsonValue v && v.TryGetValue<string>(out var s)) return Enum.Parse(type, s, ignoreCase: true);
+            return Enum.ToObject(type, (int)Number(value));
+        }
+        if (type == typeof(Vector2)) { var a = Floats(value, 2); return new Vector2(a[0], a[1]); }
+        if (type == typeof(Vector3)) return ToVector3((JsonArray)value);
+        if (type == typeof(Vector4)) { var a = Floats(value, 4); return new Vector4(a[0], a[1], a[2], a[3]); }
+        if (type == typeof(Quaternion)) return MathUtil.FromEuler(ToVector3((JsonArray)value));
+        if (type == typeof(RectF)) { var a = Floats(value, 4); return new RectF(a[0], a[1], a[2], a[3]); }
+        if (type == typeof(Color)) return ToColor(value);
+        if (typeof(Asset).IsAssignableFrom(type))
+        {
+            var path = value.GetValue<string>();
+            return Resources.Load(path, type) ?? throw new InvalidOperationException($"{type.Name} '{path}' not found");
+        }
+        if (type.IsArray)
+        {
+            var el = type.GetElementType()!;
+            var arr = (JsonArray)value;
+            var result = Array.CreateInstance(el, arr.Count);
+            for (var i = 0; i < arr.Count; i++) result.SetValue(Convert(arr[i], el, ctx), i);
+            return result;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var el = type.GetGenericArguments()[0];
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in (JsonArray)value) list.Add(Convert(item, el, ctx));
+            return list;
+        }
+        if (value is JsonObject o && (type.IsClass || type.IsValueType) && type.GetConstructor(Type.EmptyTypes) != null || value is JsonObject && type.IsValueType)
+        {
+            var instance = Activator.CreateInstance(type)!;
+            foreach (var (k, v) in (JsonObject)value)
+            {
+                var m = FindMember(type, k) ?? throw new FormatException($"{type.Name} has no member '{k}'");
+                var mt = m is PropertyInfo pi ? pi.PropertyType : ((FieldInfo)m).FieldType;
+                SetMember(instance, m, Convert(v, mt, ctx));
+            }
+            return instance;
+        }
+        throw new FormatException($"cannot read a {type.Name} from {value.ToJsonString()}");
+    }
+
+    private static double Number(JsonNode v)
+    {
+        if (v is JsonValue jv)
+        {
+            if (jv.TryGetValue<double>(out var d)) return d;
+            if (jv.TryGetValue<string>(out var s) && double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out d)) return d;
+        }
+        throw new FormatException($"not a number: {v.ToJsonString()}");
+    }
+
+    private static float[] Floats(JsonNode v, int n)
+    {
+        if (v is not JsonArray a || a.Count < n) throw new FormatException($"expected an array of {n} numbers, got {v.ToJsonString()}");
+        var r = new float[n];
+        for (var i = 0; i < n; i++) r[i] = (float)Number(a[i]!);
+        return r;
+    }
+
+    public static Vector3 ToVector3(JsonArray a, Vector3 fallback = default)
+    {
+        if (a.Count < 2) return fallback;
+        var z = a.Count >= 3 ? (float)Number(a[2]!) : fallback.Z;
+        return new Vector3((float)Number(a[0]!), (float)Number(a[1]!), z);
+    }
+
+    public static Color ToColor(JsonNode v)
+    {
+        if (v is JsonValue jv && jv.TryGetValue<string>(out var s))
+            return Color.TryParseHex(s, out var c) ? c : throw new FormatException($"not a colour: '{s}'");
+        var f = Floats(v, 3);
+        var alpha = v is JsonArray arr && arr.Count >= 4 ? (float)Number(arr[3]!) : 1f;
+        return new Color(f[0], f[1], f[2], alpha);
+    }
+}
