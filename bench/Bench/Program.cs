@@ -1,10 +1,29 @@
 namespace Bench;
 
+/// <summary>
+/// Benchmarks, run by hand: `dotnet run -c Release --project bench/Bench [-- name ...]`.
+/// Each prints its own figures; none is a test.
+/// </summary>
 public static class Program
 {
+    private static readonly Dictionary<string, Action> All = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["frame"] = FrameBench.Run,
+    };
+
     public static int Main(string[] args)
     {
-        _ = args;
+        var names = args.Length == 0 ? All.Keys.ToArray() : args;
+        foreach (var name in names)
+        {
+            if (!All.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", All.Keys)}");
+                return 2;
+            }
+            Console.WriteLine($"== {name}");
+            run();
+        }
         return 0;
     }
 }

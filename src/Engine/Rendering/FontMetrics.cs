@@ -14,7 +14,7 @@ public sealed unsafe class FontMetrics : IDisposable
     private readonly byte[] _data;
     private readonly System.Runtime.InteropServices.GCHandle _pin;
     private readonly Dictionary<int, float> _advanceUnits = [];
-    private readonly float _unitsPerEm;
+    private readonly float _unitsPerPixelHeight;
     private readonly int _ascent;
     private readonly int _descent;
     private readonly int _lineGap;
@@ -32,7 +32,7 @@ public sealed unsafe class FontMetrics : IDisposable
         _ascent = a;
         _descent = d;
         _lineGap = g;
-        _unitsPerEm = 1f / StbTrueType.stbtt_ScaleForMappingEmToPixels(_info, 1f);
+        _unitsPerPixelHeight = 1f / StbTrueType.stbtt_ScaleForPixelHeight(_info, 1f);
     }
 
     private static FontMetrics? _default;
@@ -42,8 +42,11 @@ public sealed unsafe class FontMetrics : IDisposable
 
     public byte[] FontData => _data;
 
-    /// <summary>Scale from font units to pixels for a font size in pixels (em height).</summary>
-    public float Scale(float fontSize) => fontSize / _unitsPerEm;
+    /// <summary>
+    /// Scale from font units to pixels. A font size is the height from the lowest descender to the highest
+    /// ascender in pixels, the same measure the renderer's glyph rasteriser uses.
+    /// </summary>
+    public float Scale(float fontSize) => fontSize / _unitsPerPixelHeight;
 
     public float Ascent(float fontSize) => _ascent * Scale(fontSize);
     public float Descent(float fontSize) => -_descent * Scale(fontSize);

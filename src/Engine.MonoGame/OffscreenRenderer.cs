@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.MonoGame;
+
+/// <summary>
+/// Renders draw lists to images without showing anything on screen (run with SDL_VIDEODRIVER=offscreen).
+/// A process may hold one MonoGame game only, so all callers share one, on a thread of its own.
+/// </summary>
+public sealed class OffscreenRenderer
+{
+    private static readonly Lazy<OffscreenRenderer> Instance = new(() => new OffscreenRenderer(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private readonly BlockingCollection<Action> _jobs = new();
+    private readonly TaskCompletionSource _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private HiddenGame? _game;
+    private DrawListRenderer? _renderer;
+
+    public static OffscreenRenderer Shared => Instance.Value;
+
+    private OffscreenRenderer()
+    {
+        var thread = new Thread(Loop) { IsBackground = true, Name = "offscreen-renderer" };
+        thread.Start();
+        _ready.Task.GetAwaiter().GetResult();
+    }
+
+    private void Loop()
+    {
+        try
+        {
+            _game = new HiddenGame();
+            _game.RunOneFrame();
+            _renderer = new DrawListRenderer(_game.GraphicsDevice);
+            _ready.SetResult();
+        }
+        catch (Exception ex)
+        {
+            _ready.SetException(ex);
+            return;
+        }
+        foreach (var job in _jobs.GetConsumingEnumerable()) job();
+    }
+
+    /// <summary>Draws the list into a fresh target of the given size and reads the pixels back.</summary>
+    public ScreenImage Render(DrawList list, int width, int height, Color clear)
+    {
+        return Run(() =>
+        {
+            var device = _game!.GraphicsDevice;
+            using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            device.SetRenderTarget(target);
+            device.Clear(DesktopGame.ToXna(clear));
+            _renderer!.Render(list, width, height);
+            device.SetRenderTarget(null);
+            return ScreenImage.Read(target);
+        });
+    }
+
+    public void SavePng(ScreenImage image, string path) => Run(() =>
+    {
+        image.SavePng(_game!.GraphicsDevice, path);
+        return 0;
+    });
+
+    private T Run<T>(Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _jobs.Add(() =>
+        {
+            try { done.SetResult(work()); }
+            catch (Exception ex) { done.SetException(ex); }
+        });
+        return done.Task.GetAwaiter().GetResult();
+    }
+
+    private sealed class HiddenGame : Game
+    {
+        public HiddenGame()
+        {
+            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64, GraphicsProfile = GraphicsProfile.HiDef };
+        }
+    }
+}

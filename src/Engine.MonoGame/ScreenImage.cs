@@ -1,0 +1,34 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.MonoGame;
+
+/// <summary>Pixels read back from a render target: RGBA, premultiplied as drawn, rows from the top.</summary>
+public sealed class ScreenImage(int width, int height, byte[] rgba)
+{
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+    public byte[] Rgba { get; } = rgba;
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return Color.FromBytes(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
+    }
+
+    public static ScreenImage Read(RenderTarget2D target)
+    {
+        var data = new byte[target.Width * target.Height * 4];
+        target.GetData(data);
+        return new ScreenImage(target.Width, target.Height, data);
+    }
+
+    /// <summary>Writes the image as PNG (needs the graphics device that made it, for the encoder).</summary>
+    public void SavePng(GraphicsDevice device, string path)
+    {
+        using var tex = new Texture2D(device, Width, Height);
+        tex.SetData(Rgba);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        using var fs = File.Create(path);
+        tex.SaveAsPng(fs, Width, Height);
+    }
+}

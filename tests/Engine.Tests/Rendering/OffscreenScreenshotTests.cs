@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine.MonoGame;
+using Engine.Testing;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class OffscreenScreenshotTests
+{
+    internal static string ArtifactPath(string name)
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
+        Directory.CreateDirectory(dir);
+        return Path.Combine(dir, name);
+    }
+
+    [Fact]
+    public void Chinese_text_and_an_image_reach_the_pixels()
+    {
+        using var host = new HeadlessHost();
+        // A 2x2 image: red, green / blue, white.
+        var tex = Texture.FromPixels(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255], "checker");
+        var list = new DrawList();
+        list.AddQuad(null, default, new Vector2(0, 0), new Vector2(320, 160), new Color(1f, 0.95f, 0.85f));
+        list.AddQuad(tex, new RectF(0, 0, 2, 2), new Vector2(10, 10), new Vector2(40, 40), Color.White);
+        list.AddText("奶茶店欢迎你", 40, new Vector2(70, 20), new Color(0.35f, 0.2f, 0.1f));
+        list.AddQuad(null, default, new Vector2(10, 100), new Vector2(300, 40), new Color(0f, 0f, 0f, 0.5f));
+
+        var image = OffscreenRenderer.Shared.Render(list, 320, 160, Color.Black);
+        OffscreenRenderer.Shared.SavePng(image, ArtifactPath("foundation.png"));
+
+        AssertNear(new Color(1, 0, 0), image.GetPixel(15, 15));
+        AssertNear(new Color(0, 1, 0), image.GetPixel(45, 15));
+        AssertNear(new Color(0, 0, 1), image.GetPixel(15, 45));
+        AssertNear(new Color(0.5f, 0.475f, 0.425f), image.GetPixel(160, 120)); // half-black over the cream
+        AssertNear(new Color(1f, 0.95f, 0.85f), image.GetPixel(300, 80));
+
+        // The text line leaves dark ink inside its box and nowhere below it.
+        var ink = CountDark(image, 70, 20, 250, 45);
+        Assert.InRange(ink, 300, 6000);
+        Assert.Equal(0, CountDark(image, 70, 70, 250, 25));
+    }
+
+    private static int CountDark(ScreenImage image, int x0, int y0, int w, int h)
+    {
+        var n = 0;
+        for (var y = y0; y < y0 + h; y++)
+            for (var x = x0; x < x0 + w; x++)
+                if (image.GetPixel(x, y).R < 0.6f) n++;
+        return n;
+    }
+
+    private static void AssertNear(Color expected, Color actual, float tolerance = 0.03f)
+    {
+        Assert.True(MathF.Abs(expected.R - actual.R) <= tolerance && MathF.Abs(expected.G - actual.G) <= tolerance
+            && MathF.Abs(expected.B - actual.B) <= tolerance, $"expected {expected.ToHex()} got {actual.ToHex()}");
+    }
+}
