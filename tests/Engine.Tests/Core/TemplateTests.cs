@@ -1,0 +1,121 @@
+using System.Numerics;
+using Engine.Testing;
+
+namespace Engine.Tests.Core;
+
+public enum Mood { Calm, Happy }
+
+public sealed class Settable : Component
+{
+    public int Count;
+    public float Speed { get; set; }
+    public string Label = "";
+    public Mood Mood;
+    public Vector2 Offset;
+    public Color Tint = Color.White;
+    public List<int> Steps = [];
+    public Transform? Target;
+    public Settable? Peer;
+    public int AwakeCount;
+    public int CountSeenInAwake = -1;
+
+    protected internal override void Awake()
+    {
+        AwakeCount++;
+        CountSeenInAwake = Count;
+    }
+}
+
+public sealed class TemplateTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly string _root;
+
+    public TemplateTests()
+    {
+        _root = Path.Combine(_host.DataFolder, "Resources");
+        Directory.CreateDirectory(Path.Combine(_root, "Prefabs"));
+        Resources.Store = new ResourceStore(_root);
+    }
+
+    public void Dispose()
+    {
+        Resources.Store = new ResourceStore(StoragePaths.ResourcesFolder);
+        _host.Dispose();
+    }
+
+    private void Write(string path, string json) => File.WriteAllText(Path.Combine(_root, path + ".layout.json"), json);
+
+    [Fact]
+    public void Template_builds_an_independent_tree_with_settings_and_references()
+    {
+        Write("Prefabs/Row", """
+        {
+          "name": "Row",
+          "transform": { "position": [1, 2, 0], "scale": [2, 2, 1] },
+          "components": [ { "type": "Settable", "count": 3, "speed": 1.5, "label": "奶茶", "mood": "Happy",
+                            "offset": [4, 5], "tint": "#FF000080", "steps": [1, 2, 3], "target": { "$ref": "Icon" },
+                            "peer": { "$ref": "Icon" } } ],
+          "children": [
+            { "name": "Icon", "active": false, "components": [ { "type": "Settable", "count": 9 } ] }
+          ]
+        }
+        """);
+        var template = Resources.Load<Template>("Prefabs/Row")!;
+        var a = template.Instantiate();
+        var b = template.Instantiate();
+        var s = a.GetComponent<Settable>()!;
+        Assert.Equal((3, 1.5f, "奶茶", Mood.Happy), (s.Count, s.Speed, s.Label, s.Mood));
+        Assert.Equal(new Vector2(4, 5), s.Offset);
+        Assert.Equal(0.5f, s.Tint.A, 2);
+        Assert.Equal([1, 2, 3], s.Steps);
+        Assert.Same(a.Transform.Find("Icon"), s.Target);
+        Assert.Same(a.Transform.Find("Icon")!.SceneObject.GetComponent<Settable>(), s.Peer);
+        Assert.Equal(3, s.CountSeenInAwake); // settings land before Awake
+        Assert.Equal(new Vector3(1, 2, 0), a.Transform.LocalPosition);
+        var icon = a.Transform.Find("Icon")!.SceneObject;
+        Assert.False(icon.ActiveSelf);
+        Assert.Equal(1, icon.GetComponent<Settable>()!.AwakeCount); // created even while inactive
+        s.Count = 42;
+        Assert.Equal(3, b.GetComponent<Settable>()!.Count);
+
+        var copy = SceneObject.Instantiate(a);
+        Assert.Equal(3, copy.GetComponent<Settable>()!.Count);
+        Assert.NotNull(copy.Transform.Find("Icon"));
+    }
+
+    [Theory]
+    [InlineData("{ \"name\": \"x\", \"children\": { } }")]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"components\": [ { \"count\": 1 } ] }")]
+    public void A_malformed_template_logs_its_path_and_gives_none(string json)
+    {
+        Write("Prefabs/Broken", json);
+        _host.ExpectError("Prefabs/Broken");
+        Assert.Null(Resources.Load<Template>("Prefabs/Broken"));
+        Assert.Contains(_host.Errors, e => e.Text.Contains("Prefabs/Broken", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Unknown_components_and_members_are_logged_and_skipped()
+    {
+        Write("Prefabs/Odd", """{ "name": "Odd", "components": [ { "type": "NoSuchThing" }, { "type": "Settable", "nope": 1, "count": 2 } ] }""");
+        _host.ExpectError("NoSuchThing");
+        _host.ExpectError("'nope'");
+        var obj = Resources.Load<Template>("Prefabs/Odd")!.Instantiate();
+        Assert.Equal(2, obj.GetComponent<Settable>()!.Count);
+        Assert.Equal(2, _host.Errors.Count);
+    }
+
+    [Fact]
+    public void Missing_resources_are_logged_neutral_results_and_load_all_gives_none_for_an_empty_folder()
+    {
+        _host.ExpectError("resource not found");
+        Assert.Null(Resources.Load<TextAsset>("Data/Nothing"));
+        Assert.Null(Resources.LoadAll<AudioClip>("Audio"));
+        File.WriteAllText(Path.Combine(_root, "Prefabs", "note.txt"), "\uFEFF你好");
+        Assert.Equal("你好", Resources.Load<TextAsset>("Prefabs/note")!.Text);
+        Assert.Single(Resources.LoadAll<TextAsset>("Prefabs")!);
+    }
+}
