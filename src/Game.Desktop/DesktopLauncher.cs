@@ -24,18 +24,19 @@ public static class DesktopLauncher
         runtime.Scenes.Register(StartSceneName, _ => { });
         runtime.Scenes.LoadScene(StartSceneName);
 
-        var scale = 0.7f;
-        foreach (var a in args)
-        {
-            if (a.StartsWith("--scale=", StringComparison.Ordinal)
-                && float.TryParse(a["--scale=".Length..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
-                && s is > 0.1f and <= 3f)
-                scale = s;
-        }
-
-        using var game = new DesktopGame(runtime, input, scale);
+        var options = DesktopOptions.Parse(args);
+        using var game = new DesktopGame(runtime, input, options.WindowScale);
+        if (options.ScreenshotPath != null) ScreenshotAfter(runtime, game, options.ScreenshotPath, options.ScreenshotAfterSeconds);
         game.Run();
         Preferences.Shared.Save();
         return 0;
+    }
+
+    /// <summary>Saves the screen after some seconds of play and quits: a look at the game without a display.</summary>
+    private static void ScreenshotAfter(Runtime runtime, DesktopGame game, string path, float seconds)
+    {
+        var shooter = new SceneObject("ScreenshotTimer");
+        SceneObject.DontDestroyOnLoad(shooter);
+        shooter.AddComponent<ScreenshotTimer>().Configure(game, path, seconds);
     }
 }
