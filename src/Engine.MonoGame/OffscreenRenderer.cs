@@ -57,6 +57,15 @@ public sealed class OffscreenRenderer
         });
     }
 
+    /// <summary>Draws what a runtime would show this frame, at its logical screen size.</summary>
+    public ScreenImage Capture(Runtime runtime)
+    {
+        var list = new DrawList();
+        runtime.Render.Build(list);
+        var size = runtime.Render.ScreenSize;
+        return Render(list, (int)size.X, (int)size.Y, runtime.Render.ClearColor);
+    }
+
     public void SavePng(ScreenImage image, string path) => Run(() =>
     {
         image.SavePng(_game!.GraphicsDevice, path);
