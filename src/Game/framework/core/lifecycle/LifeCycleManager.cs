@@ -7,14 +7,17 @@ public sealed class LifeCycleManager : MonoSingletonAutoAdd<LifeCycleManager>, I
     {
         var config = new LifeCycleAddConfig();
         config.Init();
-        foreach (var o in config.Objects)
-        {
-            foreach (var cycle in LifeCycleConfig.LifeCycles.Values)
-            {
-                if (cycle.Add(o)) break;
-            }
-        }
+        foreach (var o in config.Objects) Offer(o);
         if (LifeCycleConfig.LifeCycleFuns.TryGetValue(LifeName.INIT, out var init)) init();
+    }
+
+    /// <summary>The first life cycle (INIT, then UPDATE) that accepts the object keeps it.</summary>
+    internal static void Offer(object o)
+    {
+        foreach (var cycle in LifeCycleConfig.LifeCycles.Values)
+        {
+            if (cycle.Add(o)) return;
+        }
     }
 
     public void Add(LifeName name, object o)
