@@ -1,3 +1,4 @@
+using AssetGen.Audio;
 using AssetGen.Core;
 using AssetGen.Draw;
 using AssetGen.Kit;
@@ -23,7 +24,17 @@ public static class AssetCatalog
                 "shop background, the full reference screen: stall, sign, awning, counter (top at y 860), paved square",
                 Pivot: [0.5f, 0.5f])),
         ],
-        [],
+        [
+            new SoundSpec("Audio/UI_BtnClick", Sounds.Rate, Sounds.ButtonClick, "button tap: soft wooden tick"),
+            new SoundSpec("Audio/OpenBtn", Sounds.Rate, Sounds.Open, "a view opens: upward swoop, two bright notes"),
+            new SoundSpec("Audio/CloseBtn", Sounds.Rate, Sounds.Close, "a view closes: downward swoop, two notes"),
+            new SoundSpec("Audio/UI_GameReward", Sounds.Rate, Sounds.GameReward, "reward: bell arpeggio, chord and sparkles"),
+            new SoundSpec("Audio/UI_BubbleClick", Sounds.Rate, Sounds.BubbleClick, "a bubble pops"),
+            new SoundSpec("Audio/UI_Feed", Sounds.Rate, Sounds.Feed, "a customer is served: marimba ding-dong"),
+            new SoundSpec("Audio/UI_AccelFood", Sounds.Rate, Sounds.AccelFood, "speed-up: quick rising run over a whoosh"),
+            new SoundSpec("Audio/UI_ClickDravoRed", Sounds.Rate, Sounds.ClickRedPacket, "red packet tapped: coin cha-ching"),
+            new SoundSpec("Audio/BGM", Music.Rate, Music.Bgm, "background music: 20 s seamless loop, 96 bpm, marimba and bells"),
+        ],
         FixedNames);
 
     private static readonly int[] ButtonBorder = [56, 62, 56, 52];
