@@ -83,7 +83,7 @@ public static class AssetCatalog
 
         // Rewards: lucky wheel, chests, sign-in
         new("wheel_face", 600, 600, LuckyWheel.Face, "lucky-wheel face, 8 sectors, sector i centred i*45 deg clockwise from the top"),
-        new("wheel_pointer", 180, 250, LuckyWheel.Pointer, "wheel pointer with round base; pivot at the base centre", Pivot: [0.5f, 0.388f]),
+        new("wheel_pointer", 180, 250, LuckyWheel.Pointer, "wheel pointer with round base; pivot at the base centre", Pivot: LuckyWheel.PointerPivot(180, 250)),
         new("chest_closed", 200, 190, Chest.Closed, "activity chest, closed"),
         new("chest_open", 200, 190, Chest.Open, "activity chest, open with coins and glow"),
         new("tile_day_normal", 180, 220, SignIn.Normal, "sign-in day tile, not yet reached; header strip for the day label"),
@@ -91,13 +91,13 @@ public static class AssetCatalog
         new("tile_day_signed", 180, 220, SignIn.Signed, "sign-in day tile, already signed (dimmed, green check)"),
 
         // Tutorial
-        new("guide_finger", 170, 200, Guide.Finger, "tutorial pointing hand; pivot at the fingertip",
-            Pivot: [Guide.FingerTip.X / 170f, 1 - Guide.FingerTip.Y / 200f]),
-        new("guide_arrow", 120, 160, Guide.Arrow, "tutorial arrow pointing down; pivot at its tip", Pivot: [0.5f, 0.04f]),
+        new("guide_finger", 192, 220, Guide.Finger, "tutorial pointing hand; pivot at the fingertip",
+            Pivot: [Guide.FingerTip.X / 192f, 1 - Guide.FingerTip.Y / 220f]),
+        new("guide_arrow", 120, 160, Guide.Arrow, "tutorial arrow pointing down; pivot at its tip", Pivot: [0.5f, 10 / 160f]),
 
         // Shop scene actors and the auto-serve button
-        new("shop_lucky_cat", 240, 300, LuckyCat.Draw, "lucky cat for the counter", Pivot: [0.5f, 0.03f]),
-        new("shop_tea_seller", 260, 400, TeaSeller.Draw, "milk-tea passer-by, walking left", Pivot: [0.5f, 0.02f]),
+        new("shop_lucky_cat", 240, 300, LuckyCat.Draw, "lucky cat for the counter; pivot where it sits", Pivot: [0.5f, 12 / 300f]),
+        new("shop_tea_seller", 260, 400, TeaSeller.Draw, "milk-tea passer-by, walking left; pivot at the feet", Pivot: [0.5f, 26 / 400f]),
         new("shop_bubble", 200, 200, Bubbles.Empty, "soap bubble; its reward icon goes inside"),
         new("shop_bubble_gift", 200, 200, Bubbles.WithGift, "soap bubble with a gift inside"),
         new("item_milk_tea", 150, 210, (c, w, h) => Cup.Draw(c, new SKRect(8, 6, w - 8, h - 6), Palette.MilkTea), "milk-tea cup, large"),

@@ -13,11 +13,11 @@ public static class AssetIndex
         foreach (var atlas in catalog.Atlases)
         {
             sb.Append("### Atlas \"").Append(atlas.ResourcePath).Append("\"\n\n");
-            sb.Append("| name | size | border (l,b,r,t) | what it is |\n|---|---|---|---|\n");
+            sb.Append("| name | size | border (l,b,r,t) | pivot | what it is |\n|---|---|---|---|---|\n");
             foreach (var s in atlas.Sprites.OrderBy(s => s.Name, StringComparer.Ordinal)) Row(sb, "`" + s.Name + "`", s);
             sb.Append('\n');
         }
-        sb.Append("### Standalone sprites\n\n| resource path | size | border (l,b,r,t) | what it is |\n|---|---|---|---|\n");
+        sb.Append("### Standalone sprites\n\n| resource path | size | border (l,b,r,t) | pivot | what it is |\n|---|---|---|---|---|\n");
         foreach (var p in catalog.Pictures) Row(sb, "\"" + p.ResourcePath + "\"", p.Sprite);
         sb.Append("\n### Sounds\n\n| resource path | what it is |\n|---|---|\n");
         foreach (var s in catalog.Sounds) sb.Append("| \"").Append(s.ResourcePath).Append("\" | ").Append(s.Description).Append(" |\n");
@@ -27,8 +27,9 @@ public static class AssetIndex
     private static void Row(StringBuilder sb, string name, SpriteSpec s)
     {
         var border = s.Border is null ? "" : string.Join(",", s.Border.Select(v => v.ToString(CultureInfo.InvariantCulture)));
+        var pivot = s.Pivot is null ? "" : string.Join(",", s.Pivot.Select(JsonText.Number));
         sb.Append("| ").Append(name).Append(" | ")
           .Append(s.Width.ToString(CultureInfo.InvariantCulture)).Append('x').Append(s.Height.ToString(CultureInfo.InvariantCulture))
-          .Append(" | ").Append(border).Append(" | ").Append(s.Description).Append(" |\n");
+          .Append(" | ").Append(border).Append(" | ").Append(pivot).Append(" | ").Append(s.Description).Append(" |\n");
     }
 }

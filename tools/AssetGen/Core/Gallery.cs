@@ -35,13 +35,15 @@ public static class Gallery
         foreach (var (spec, image) in set.Pictures)
             items.Add(($"{spec.ResourcePath}  {image.Width}x{image.Height}", ToImage(image), null, 1));
 
-        // Flow layout: rows of cells, big pictures scaled down to fit a cell.
+        using var font = new SKFont(typeface, 22) { Edging = SKFontEdging.Antialias, Subpixel = true };
+
+        // Flow layout: rows of cells, big pictures scaled down to fit a cell, each at least as wide as its label.
         var placed = new List<(SKRect Box, int Index)>();
         float x = Gap, y = Gap, rowHeight = 0;
         for (var i = 0; i < items.Count; i++)
         {
             var (w, h) = CellSize(items[i].Image, items[i].Center, items[i].Stretch);
-            var cellW = Math.Max(w, 200);
+            var cellW = Math.Max(w, font.MeasureText(items[i].Label) + 8);
             if (x + cellW + Gap > SheetWidth)
             {
                 x = Gap;
@@ -58,7 +60,6 @@ public static class Gallery
         using var surface = SKSurface.Create(info);
         var c = surface.Canvas;
         c.Clear(new SKColor(0x6E, 0x6E, 0x72));
-        using var font = new SKFont(typeface, 22) { Edging = SKFontEdging.Antialias, Subpixel = true };
         using var labelPaint = new SKPaint { IsAntialias = true, Color = SKColors.White };
         foreach (var (box, index) in placed)
         {

@@ -10,15 +10,16 @@ public static class Guide
     public static readonly SKColor SkinShade = Palette.Hex(0xF5C49E);
 
     /// <summary>Where the fingertip ends up, in sprite pixels from the top-left, for the pivot.</summary>
-    public static readonly SKPoint FingerTip = new(58, 14);
+    public static readonly SKPoint FingerTip = new(60, 26);
 
     public static void Finger(SKCanvas c, int w, int h)
     {
         const float line = 5;
         c.Save();
-        // Drawn upright, then leaned so the hand points up and to the left.
-        c.RotateDegrees(-18, 70, 20);
-        c.Translate(10, 0);
+        // Drawn upright with the fingertip at (70, 20), then leaned so the hand points up and to the left.
+        c.Translate(FingerTip.X, FingerTip.Y + 4);
+        c.RotateDegrees(-18);
+        c.Translate(-70, -20);
         using var finger = Art.RoundRect(56, 14, 88, 110, 16);
         using var fist = Art.RoundRect(48, 82, 136, 162, 30);
         using var thumb = Art.RoundRect(28, 96, 74, 128, 16);
@@ -41,7 +42,8 @@ public static class Guide
         c.Restore();
         // Tap rings around the fingertip.
         using var ring = Art.Stroke(Palette.Hex(0xFFFFFF, 200), 4);
-        c.DrawArc(new SKRect(FingerTip.X - 26, FingerTip.Y - 12, FingerTip.X + 2, FingerTip.Y + 16), 180, 100, false, ring);
+        c.DrawArc(new SKRect(FingerTip.X - 22, FingerTip.Y - 20, FingerTip.X + 22, FingerTip.Y + 24), 195, 70, false, ring);
+        c.DrawArc(new SKRect(FingerTip.X - 36, FingerTip.Y - 24, FingerTip.X + 36, FingerTip.Y + 40), 200, 55, false, ring);
     }
 
     public static void Arrow(SKCanvas c, int w, int h)

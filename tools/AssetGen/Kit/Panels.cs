@@ -42,18 +42,19 @@ public static class Panels
         var bottom = h - 34f;
         var tailTop = top + 26;
         var tailBottom = h - 10f;
-        // Tails behind the band, with a V notch at their outer ends.
+        // Tails behind the band, with a V notch at their outer ends, and a dark fold where each tucks under.
         foreach (var side in new[] { -1, 1 })
         {
             var edge = side < 0 ? line + 2f : w - line - 2f;
-            var inner = side < 0 ? 96f : w - 96f;
+            var inner = side < 0 ? 110f : w - 110f;
             using var tail = Art.Polygon(
                 new SKPoint(inner, tailTop), new SKPoint(edge, tailTop), new SKPoint(edge + side * -26, (tailTop + tailBottom) / 2),
                 new SKPoint(edge, tailBottom), new SKPoint(inner, tailBottom));
             Art.Shadow(c, tail, 0, 4, 3, line);
-            using (var paint = Art.Fill(tone.Shade)) Art.Body(c, tail, paint, tone.Line, line);
-            using var fold = Art.Polygon(new SKPoint(inner, bottom), new SKPoint(inner + side * -30f, bottom),
-                new SKPoint(inner + side * -30f, tailBottom), new SKPoint(inner, tailBottom));
+            using (var paint = Art.Vertical(tailTop, tailBottom, tone.Base, tone.Shade)) Art.Body(c, tail, paint, tone.Line, line);
+            var bandEdge = side < 0 ? 66f : w - 66f;
+            using var fold = Art.Polygon(new SKPoint(bandEdge, bottom), new SKPoint(bandEdge - side * 34f, bottom),
+                new SKPoint(bandEdge - side * 34f, tailBottom));
             using (var paint = Art.Fill(tone.Line)) c.DrawPath(fold, paint);
         }
         var band = new SKRect(66, top, w - 66, bottom);

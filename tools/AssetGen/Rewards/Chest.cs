@@ -22,8 +22,11 @@ public static class Chest
             // Light from inside, then the lid standing behind the box.
             using var glow = Art.Radial(new SKPoint(w / 2f, top), w * 0.5f, Palette.Hex(0xFFF6B0, 230), Palette.Hex(0xFFE27A, 0));
             c.DrawCircle(w / 2f, top, w * 0.5f, glow);
-            using var lid = Art.RoundRect(left + 8, top - 62, right - 8, top - 8, 16);
-            using (var paint = Art.Vertical(top - 62, top - 8, wood.Shade, wood.Line)) Art.Body(c, lid, paint, wood.Line, line);
+            // The open lid leans back: its inside shows as a trapezoid, wider at the top, with a gold rim.
+            using var lid = Art.RoundedPolygon([new(left + 4, top), new(right - 4, top), new(right + 8, top - 66), new(left - 8, top - 66)], 0.08f);
+            using (var paint = Art.Vertical(top - 66, top, wood.Base, wood.Shade)) Art.Body(c, lid, paint, wood.Line, line);
+            using var lidRim = Art.RoundRect(left - 10, top - 72, right + 10, top - 56, 7);
+            using (var paint = Art.Vertical(top - 72, top - 56, band.Light, band.Shade)) Art.Body(c, lidRim, paint, band.Line, 3);
             using var inside = Art.RoundRect(left + 4, top - 14, right - 4, top + 18, 8);
             using (var paint = Art.Fill(Palette.Hex(0x5A2E14))) Art.Body(c, inside, paint, wood.Line, line);
             foreach (var (x, y) in new[] { (w * 0.36f, top - 6), (w * 0.55f, top - 12), (w * 0.66f, top - 2), (w * 0.46f, top + 2) })

@@ -61,6 +61,9 @@ public static class LuckyWheel
     private static SKColor Shade(SKColor color) =>
         new((byte)(color.Red * 0.94), (byte)(color.Green * 0.9), (byte)(color.Blue * 0.84));
 
+    /// <summary>The pointer's pivot: the centre of its round base, as fractions from the bottom-left.</summary>
+    public static float[] PointerPivot(int w, int h) => [0.5f, (w / 2f - 14 + 18) / h];
+
     public static void Pointer(SKCanvas c, int w, int h)
     {
         var tone = Palette.Red;

@@ -22,19 +22,6 @@ public static class LuckyCat
             c.DrawOval(new SKRect(40, 272, 200, 296), ground);
         }
 
-        // Raised arm behind the head.
-        using var arm = Art.RoundRect(168, 70, 212, 190, 22);
-        using (var paint = Art.Vertical(60, 190, fur, furShade)) Art.Body(c, arm, paint, Palette.Ink, Line);
-        using var paw = Art.Circle(192, 62, 26);
-        using (var paint = Art.Fill(fur)) Art.Body(c, paw, paint, Palette.Ink, Line);
-        using (var pad = Art.Fill(Palette.Pink.Light))
-        {
-            c.DrawCircle(192, 66, 9, pad);
-            c.DrawCircle(180, 50, 4.5f, pad);
-            c.DrawCircle(192, 45, 4.5f, pad);
-            c.DrawCircle(204, 50, 4.5f, pad);
-        }
-
         using var body = Art.Oval(new SKRect(46, 150, 194, 288));
         using (var paint = Art.Vertical(150, 288, fur, furShade)) Art.Body(c, body, paint, Palette.Ink, Line);
 
@@ -77,8 +64,9 @@ public static class LuckyCat
             c.DrawArc(new SKRect(120, 138, 134, 152), 0, 180, false, mouth);
             foreach (var side in new[] { -1f, 1f })
             {
-                c.DrawLine(120 + side * 44, 140, 120 + side * 78, 134, mouth);
-                c.DrawLine(120 + side * 44, 148, 120 + side * 78, 152, mouth);
+                var reach = side < 0 ? 78 : 56;
+                c.DrawLine(120 + side * 40, 140, 120 + side * reach, 134, mouth);
+                c.DrawLine(120 + side * 40, 148, 120 + side * reach, 152, mouth);
             }
         }
 
@@ -91,6 +79,22 @@ public static class LuckyCat
         using var bell = Art.Circle(120, 204, 15);
         using (var paint = Art.Vertical(189, 219, Palette.Gold.Light, Palette.Gold.Shade)) Art.Body(c, bell, paint, Palette.Gold.Line, 3.5f);
         using (var slit = Art.Stroke(Palette.Gold.Line, 3)) c.DrawLine(120, 208, 120, 218, slit);
+
+        // Raised paw beside the face, palm to the viewer.
+        c.Save();
+        c.RotateDegrees(8, 196, 190);
+        using var arm = Art.RoundRect(176, 96, 218, 206, 21);
+        using (var paint = Art.Vertical(96, 206, fur, furShade)) Art.Body(c, arm, paint, Palette.Ink, Line);
+        c.Restore();
+        using var paw = Art.Circle(200, 92, 27);
+        using (var paint = Art.Fill(fur)) Art.Body(c, paw, paint, Palette.Ink, Line);
+        using (var pad = Art.Fill(Palette.Pink.Light))
+        {
+            c.DrawOval(new SKRect(189, 92, 211, 110), pad);
+            c.DrawCircle(187, 80, 5, pad);
+            c.DrawCircle(200, 75, 5, pad);
+            c.DrawCircle(213, 80, 5, pad);
+        }
 
         // Gold coin held against the belly.
         using var coin = Art.Oval(new SKRect(76, 220, 164, 276));

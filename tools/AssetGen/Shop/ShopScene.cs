@@ -283,6 +283,7 @@ public static class ShopScene
         var pw = front.Width / panels;
         for (var i = 0; i < panels; i++)
         {
+            if (i is 2 or 3) continue;  // the badge's place
             var pr = new SKRect(front.Left + i * pw + 14, front.Top + 36, front.Left + (i + 1) * pw - 14, front.Bottom - 24);
             using var paint = Art.Vertical(pr.Top, pr.Bottom, Palette.Pink.Light, Palette.Hex(0xFFB0C6));
             c.DrawRoundRect(pr, 14, 14, paint);
@@ -295,6 +296,12 @@ public static class ShopScene
         // Round badge in the middle of the counter.
         var cx = w / 2f;
         var cy = (front.Top + front.Bottom) / 2f + 6;
+        using (var ribbon = Art.Vertical(cy - 16, cy + 16, Palette.Yellow.Light, Palette.Yellow.Base))
+        {
+            c.DrawRoundRect(new SKRect(cx - 120, cy - 14, cx + 120, cy + 14), 14, 14, ribbon);
+            using var edge = Art.Stroke(Palette.Yellow.Line, 3);
+            c.DrawRoundRect(new SKRect(cx - 120, cy - 14, cx + 120, cy + 14), 14, 14, edge);
+        }
         using var badge = Art.Circle(cx, cy, 66);
         using (var paint = Art.Vertical(cy - 66, cy + 66, Palette.Yellow.Light, Palette.Yellow.Base)) Art.Body(c, badge, paint, Palette.Ink, 5);
         Cup.Draw(c, new SKRect(cx - 38, cy - 54, cx + 38, cy + 54), Palette.MilkTea);
