@@ -37,7 +37,7 @@ public static class AssetCatalog
         ],
         FixedNames);
 
-    private static readonly int[] ButtonBorder = [56, 62, 56, 52];
+    private static readonly int[] ButtonBorder = [56, 66, 56, 52];
 
     private static List<SpriteSpec> KitSprites() =>
     [

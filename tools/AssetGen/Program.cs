@@ -2,6 +2,7 @@ using System.Diagnostics;
 using AssetGen;
 using AssetGen.Core;
 using AssetGen.Draw;
+using AssetGen.Preview;
 
 // Modes: write (regenerate the committed assets), check (exit 1 when they differ: CI runs this),
 // gallery <out.png> (contact sheet of every sprite), index (markdown table of the sprites for the style guide).
@@ -56,7 +57,7 @@ switch (mode)
     {
         var output = Path.GetFullPath(args[1]);
         Directory.CreateDirectory(Path.GetDirectoryName(output)!);
-        File.WriteAllBytes(output, Gallery.Render(set, Fonts.Typeface));
+        File.WriteAllBytes(output, Gallery.Render(set, Fonts.Typeface, [("mock screen (half size)", MockScreen.Render(set))]));
         Console.WriteLine($"gallery written to {output}");
         return 0;
     }

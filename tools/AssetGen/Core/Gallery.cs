@@ -14,7 +14,8 @@ public static class Gallery
     private const int Gap = 24;
     private const int LabelHeight = 56;
 
-    public static byte[] Render(GeneratedSet set, SKTypeface typeface)
+    /// <param name="extras">further pictures shown at half size after the sprites (the sheet disposes them).</param>
+    public static byte[] Render(GeneratedSet set, SKTypeface typeface, IEnumerable<(string Label, SKImage Image)> extras)
     {
         var items = new List<(string Label, SKImage Image, SKRect? Center, float Stretch)>();
         foreach (var atlas in set.Atlases)
@@ -34,6 +35,7 @@ public static class Gallery
         }
         foreach (var (spec, image) in set.Pictures)
             items.Add(($"{spec.ResourcePath}  {image.Width}x{image.Height}", ToImage(image), null, 1));
+        foreach (var (label, image) in extras) items.Add((label, image, null, 0.5f));
 
         using var font = new SKFont(typeface, 22) { Edging = SKFontEdging.Antialias, Subpixel = true };
 
@@ -85,6 +87,7 @@ public static class Gallery
     private static (float W, float H) CellSize(SKImage image, SKRect? center, float stretch)
     {
         float w = image.Width, h = image.Height;
+        if (stretch < 1) return (w * stretch, h * stretch);
         if (center is not null)
         {
             w *= stretch;

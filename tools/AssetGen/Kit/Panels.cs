@@ -62,9 +62,9 @@ public static class Panels
         Art.Shadow(c, bandPath, 0, 4, 3, line);
         using (var paint = Art.Vertical(band.Top, band.Bottom, [tone.Light, tone.Base, tone.Base, tone.Shade], [0f, 0.35f, 0.8f, 1f]))
             Art.Body(c, bandPath, paint, tone.Line, line);
-        using (var stitch = Art.Stroke(Palette.Hex(0xFFFFFF, 110), 3))
+        // Solid stitch lines: a dashed line would smear when the centre stretches.
+        using (var stitch = Art.Stroke(Palette.Hex(0xFFFFFF, 90), 3))
         {
-            stitch.PathEffect = SKPathEffect.CreateDash([10, 8], 0);
             c.DrawLine(band.Left + 12, band.Top + 10, band.Right - 12, band.Top + 10, stitch);
             c.DrawLine(band.Left + 12, band.Bottom - 10, band.Right - 12, band.Bottom - 10, stitch);
         }

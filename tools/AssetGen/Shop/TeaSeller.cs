@@ -72,7 +72,12 @@ public static class TeaSeller
         cap.CubicTo(60, 14, 196, 14, 200, 96);
         cap.Close();
         using (var paint = Art.Vertical(30, 96, Palette.Red.Light, Palette.Red.Base)) Art.Body(c, cap, paint, Palette.Ink, Line);
-        using var visor = Art.RoundRect(14, 84, 120, 104, 10);
+        using var visor = new SKPath();
+        visor.MoveTo(112, 88);
+        visor.CubicTo(70, 80, 30, 84, 16, 98);
+        visor.QuadTo(16, 106, 28, 106);
+        visor.CubicTo(60, 100, 90, 100, 116, 104);
+        visor.Close();
         using (var paint = Art.Fill(Palette.Red.Shade)) Art.Body(c, visor, paint, Palette.Ink, Line);
         using var badge = Art.Circle(130, 62, 14);
         using (var paint = Art.Fill(Palette.White)) Art.Body(c, badge, paint, Palette.Red.Line, 3);
