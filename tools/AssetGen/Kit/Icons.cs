@@ -49,11 +49,20 @@ public static class Icons
         using (var paint = Art.Fill(t.Base)) Art.Body(c, gem, paint, t.Line, Line);
         c.Save();
         c.ClipPath(gem, antialias: true);
-        using (var p = Art.Fill(t.Light)) c.DrawPath(Art.Polygon(new(26, 18), new(70, 18), new(60, 38), new(36, 38)), p);
-        using (var p = Art.Fill(Palette.Hex(0x9DE6FF))) c.DrawPath(Art.Polygon(new(8, 38), new(26, 18), new(36, 38)), p);
-        using (var p = Art.Fill(Palette.Hex(0x9DE6FF))) c.DrawPath(Art.Polygon(new(88, 38), new(70, 18), new(60, 38)), p);
-        using (var p = Art.Fill(t.Shade)) c.DrawPath(Art.Polygon(new(60, 38), new(88, 38), new(48, 84)), p);
-        using (var p = Art.Fill(Palette.Hex(0x45B4F5))) c.DrawPath(Art.Polygon(new(36, 38), new(60, 38), new(48, 84)), p);
+        (SKColor Color, SKPoint[] Points)[] facets =
+        [
+            (t.Light, [new(26, 18), new(70, 18), new(60, 38), new(36, 38)]),
+            (Palette.Hex(0x9DE6FF), [new(8, 38), new(26, 18), new(36, 38)]),
+            (Palette.Hex(0x9DE6FF), [new(88, 38), new(70, 18), new(60, 38)]),
+            (t.Shade, [new(60, 38), new(88, 38), new(48, 84)]),
+            (Palette.Hex(0x45B4F5), [new(36, 38), new(60, 38), new(48, 84)]),
+        ];
+        foreach (var (color, points) in facets)
+        {
+            using var facet = Art.Polygon(points);
+            using var paint = Art.Fill(color);
+            c.DrawPath(facet, paint);
+        }
         c.Restore();
         using (var facet = Art.Stroke(Palette.Hex(0xFFFFFF, 120), 2))
         {
