@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Engine;
 
 namespace Halvek;
 
@@ -23,6 +21,13 @@ public static class TimeUtil
     private static readonly StringBuilder sbParseTime = new();
     private static readonly StringBuilder sbParseTimeDays = new();
 
+    static TimeUtil() => StaticResets.Register(() =>
+    {
+        currentServerTime = 0;
+        lastLoginTime = 0;
+        loginTime = default;
+    });
+
     private static CultureInfo Inv => CultureInfo.InvariantCulture;
 
     public static long GetTimeStamp() => (CalendarTime.Now.UtcDateTime.Ticks - EpochTicks) / 10_000_000;
@@ -40,7 +45,7 @@ public static class TimeUtil
         long seconds = 0;
         if (!string.IsNullOrEmpty(stamp) && !long.TryParse(stamp, NumberStyles.Integer, Inv, out seconds))
         {
-            EngineLog.Error("time stamp is not a number: " + stamp);
+            Log.E("time stamp is not a number: " + stamp);
             seconds = 0;
         }
         return ToLocal(new DateTime(EpochTicks, DateTimeKind.Utc).AddSeconds(seconds));
@@ -103,7 +108,7 @@ public static class TimeUtil
     {
         var dayStart = (lastLoginTime + 28800) / 86400 * 86400 - 28800;
         var next = Math.Abs(currentServerTime - dayStart) > 86400;
-        EngineLog.Log(next.ToString() + "隔天");
+        Log.I(next.ToString() + "隔天");
         return next;
     }
 
