@@ -9,6 +9,6 @@ public static class ConfigText
     public static string? Load(string path)
     {
         var asset = Engine.Resources.Load<TextAsset>(path);
-        return asset?.Text;
+        return asset?.Text.Trim();
     }
 }
