@@ -8,11 +8,14 @@ public static partial class Global
 
     public static DevelopType DevolopType = DevelopType.NoNet;
 
-    static Global() => StaticResets.Register(ResetCore);
-
-    private static void ResetCore()
+    /// <summary>Test set-up: back to the state of a fresh run.</summary>
+    internal static void ResetForTests()
     {
         ShowFPS = false;
         DevolopType = DevelopType.NoNet;
+        ResetMore();
     }
+
+    /// <summary>Other parts of this class put their own fields back here.</summary>
+    static partial void ResetMore();
 }

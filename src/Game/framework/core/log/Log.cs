@@ -53,7 +53,7 @@ public static class Log
         if (_isActive) EngineLog.Log(Format(format, args));
     }
 
-    public static void CI(string color, string format, params object?[] args)
+    public static void CI(string color, string? format, params object?[] args)
     {
         if (!_isActive || format == null) return;
         EngineLog.Log(Colored(color, Format(format, args)));

@@ -1,0 +1,7 @@
+namespace Halvek;
+
+public enum LifeName
+{
+    INIT = 0,
+    UPDATE = 1,
+}

@@ -1,0 +1,4 @@
+/// <summary>WeChat login and share; created at launch by the start-up list.</summary>
+public sealed class WXLogin : MonoSingletonAutoAdd<WXLogin>
+{
+}
