@@ -27,6 +27,9 @@ public sealed class GameSettings
 
     private static GameSettings? _current;
 
+    // Tests may install their own settings; the next test reads the file again.
+    static GameSettings() => StaticResets.Register(() => _current = null);
+
     public string DesKey { get; }
     public string AesKey { get; }
     public IReadOnlyList<(int Start, int Length)> Dic { get; }

@@ -37,16 +37,7 @@ public static partial class Global
     public static int dailyVideoCount;
     public static int tjhcNum;
 
-    // Field initialisers of every part run in the type's one static constructor.
-    private static readonly bool DataResetRegistered = RegisterDataReset();
-
-    private static bool RegisterDataReset()
-    {
-        StaticResets.Register(ResetData);
-        return true;
-    }
-
-    private static void ResetData()
+    static partial void ResetMore()
     {
         HttpDESKEY = "";
         userData = new UserData();
