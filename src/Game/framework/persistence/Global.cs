@@ -8,11 +8,19 @@ public static partial class Global
 
     public static DevelopType DevolopType = DevelopType.NoNet;
 
+    /// <summary>The shop's main camera, cached at start-up.</summary>
+    public static Camera? Camera;
+
+    /// <summary>The camera the UI canvas is seen through, cached at start-up.</summary>
+    public static Camera? UICamera;
+
     /// <summary>Test set-up: back to the state of a fresh run.</summary>
     internal static void ResetForTests()
     {
         ShowFPS = false;
         DevolopType = DevelopType.NoNet;
+        Camera = null;
+        UICamera = null;
         ResetMore();
     }
 

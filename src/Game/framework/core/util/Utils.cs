@@ -1,0 +1,44 @@
+namespace Halvek;
+
+/// <summary>Shared sprites and small game helpers.</summary>
+public static partial class Utils
+{
+    /// <summary>The shared sprite atlas; none until <see cref="LoadAtlas"/>.</summary>
+    public static SpriteAtlas? atlas;
+
+    public const string AtlasPath = "Sprite/Sprites";
+
+    static Utils() => StaticResets.Register(() => atlas = null);
+
+    /// <summary>Called once while loading. The resource facade does not exist yet, so nothing is loaded.</summary>
+    public static SpriteAtlas? LoadAtlas()
+    {
+        Log.W("atlas not loaded, no resource loader yet: " + AtlasPath);
+        atlas = null;
+        return atlas;
+    }
+
+    public static Sprite? GetSprite(string name) => atlas?.GetSprite(name);
+
+    public static Texture? GetTexture(string name) => Resources.Load<Texture>("Sprite/" + name);
+
+    /// <summary>Bubble sort in place by the number under <paramref name="key"/>; equal neighbours swap too, so ties do not keep their order.</summary>
+    public static void CompareTo(IDictionary<string, object?>[] rows, string key)
+    {
+        for (var pass = 0; pass < rows.Length; pass++)
+        {
+            for (var i = 0; i + 1 < rows.Length; i++)
+            {
+                var left = rows[i].TryGetValue(key, out var l) ? l.ToFloat() : 0f;
+                var right = rows[i + 1].TryGetValue(key, out var r) ? r.ToFloat() : 0f;
+                if (left >= right) (rows[i], rows[i + 1]) = (rows[i + 1], rows[i]);
+            }
+        }
+    }
+
+    public static bool CheckChipDataNull<T>(T[] array) => array.Length == 0;
+
+    public static void RefreshCowsCount()
+    {
+    }
+}
