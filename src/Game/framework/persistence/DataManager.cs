@@ -28,7 +28,7 @@ public sealed class DataManager : NormalSingleton<DataManager>
 
     /// <summary>The growth time of an id from the game configuration; -1 when the configuration has none.</summary>
     public int GetGrowTime(string ID) =>
-        Global.gameConfig.cGrowTime.TryGetValue(ID, out var v) ? SafeConvert.ToInt(v) : -1;
+        Global.gameConfig.cGrowTime.TryGetValue(ID, out var v) ? ExtendUtil.ToInt(v) : -1;
 
     /// <summary>Writes the save file, only once the tutorial is over.</summary>
     public void SaveAllData()

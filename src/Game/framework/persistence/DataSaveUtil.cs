@@ -46,7 +46,7 @@ public static class DataSaveUtil
     /// <summary>The reply to <see cref="GetGameData"/>: a readable server copy replaces the record.</summary>
     public static void OnGameData(string? text, GUserData? record)
     {
-        var copy = string.IsNullOrEmpty(text) || record == null ? null : SafeConvert.ToSelfString(record.gameData);
+        var copy = string.IsNullOrEmpty(text) || record == null ? null : ExtendUtil.ToSelfString(record.gameData);
         CUserData? decoded = null;
         if (!string.IsNullOrEmpty(copy))
         {

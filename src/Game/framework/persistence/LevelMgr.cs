@@ -37,13 +37,13 @@ public class LevelMgr
             user.level = 1;
             return 0f;
         }
-        var a = SafeConvert.ToInt(user.sUserData.Exp);
+        var a = ExtendUtil.ToInt(user.sUserData.Exp);
         var i = 0;
-        while (i < rows.Count - 1 && a >= SafeConvert.ToInt(rows[i].totalExp)) i++;
+        while (i < rows.Count - 1 && a >= ExtendUtil.ToInt(rows[i].totalExp)) i++;
         // Row 0 means level 1; set it too, so a lower experience than before brings the level back down.
         user.level = i + 1;
-        if (i > 0) a -= SafeConvert.ToInt(rows[i - 1].totalExp);
-        var need = SafeConvert.ToFloat(rows[user.level - 1].exp);
+        if (i > 0) a -= ExtendUtil.ToInt(rows[i - 1].totalExp);
+        var need = ExtendUtil.ToFloat(rows[user.level - 1].exp);
         return a / need;
     }
 }

@@ -56,15 +56,15 @@ public sealed class ConfigTableTests : GameTest
         Assert.IsType<long>(s.LastLoginTime);
         Assert.Null(s.TJHC);
 
-        Assert.Equal(150, SafeConvert.ToInt(s.Exp));
-        Assert.Equal(12, SafeConvert.ToInt(s.Diamond));
-        Assert.Equal(0, SafeConvert.ToInt(s.Red)); // 3.5 is not a whole number
-        Assert.Equal(3.5f, SafeConvert.ToFloat(s.Red));
-        Assert.Equal(0, SafeConvert.ToInt(s.Valid));
-        Assert.Equal(0, SafeConvert.ToInt(s.TJHC));
-        Assert.Equal(0f, SafeConvert.ToFloat(s.PotRed));
-        Assert.Equal("", SafeConvert.ToSelfString(s.TJHC));
-        Assert.Equal("u1", SafeConvert.ToSelfString(s.UserID));
+        Assert.Equal(150, ExtendUtil.ToInt(s.Exp));
+        Assert.Equal(12, ExtendUtil.ToInt(s.Diamond));
+        Assert.Equal(0, ExtendUtil.ToInt(s.Red)); // 3.5 is not a whole number
+        Assert.Equal(3.5f, ExtendUtil.ToFloat(s.Red));
+        Assert.Equal(0, ExtendUtil.ToInt(s.Valid));
+        Assert.Equal(0, ExtendUtil.ToInt(s.TJHC));
+        Assert.Equal(0f, ExtendUtil.ToFloat(s.PotRed));
+        Assert.Equal("", ExtendUtil.ToSelfString(s.TJHC));
+        Assert.Equal("u1", ExtendUtil.ToSelfString(s.UserID));
         Assert.Null(s.Adult); // a missing key keeps the default
     }
 
@@ -113,7 +113,7 @@ public sealed class ConfigTableTests : GameTest
         Assert.Equal(1, Global.userData.level);
 
         var user = ReadConfigurationTable.ConfigurationTable2Json<UserInfoSheet>(Paths.Simulation_UserInfoSheet)!;
-        Assert.Equal("100001", SafeConvert.ToSelfString(user.UserID));
+        Assert.Equal("100001", ExtendUtil.ToSelfString(user.UserID));
         var config = ReadConfigurationTable.ConfigurationTable2Json<GameConfigSheet>(Paths.Simulation_GameConfig)!;
         Assert.NotNull(config.cOpenUI);
     }
