@@ -87,7 +87,7 @@ public sealed class WorldDrawSource : IDrawSource
         }
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is WorldRenderer r && r.IsActiveAndEnabled)
+            if (comps[i] is WorldRenderer r && r.IsDrawn)
                 _nodes[node].Items.Add(new SortItem(r.SortingLayerIndex, r.SortingOrder, _sequence++, r, -1));
         }
         var children = t.Children;
