@@ -120,11 +120,12 @@ public sealed class WorldDrawSource : IDrawSource
 
     private readonly record struct SortItem(int Layer, int Order, int Sequence, WorldRenderer? Renderer, int Child)
     {
-        public static readonly IComparer<SortItem> Comparer = Comparer<SortItem>.Create(static (a, b) =>
+        // A cached delegate: sorting with an IComparer would wrap it in a new delegate every call.
+        public static readonly Comparison<SortItem> Comparer = static (a, b) =>
         {
             if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
             if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
             return a.Sequence.CompareTo(b.Sequence);
-        });
+        };
     }
 }
