@@ -9,6 +9,8 @@ public static class Program
     private static readonly Dictionary<string, Action> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBench.Run,
+        ["motion"] = MotionBench.Run,
+        ["save"] = SaveBench.Run,
     };
 
     public static int Main(string[] args)
