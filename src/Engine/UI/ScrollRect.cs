@@ -179,7 +179,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     public void OnBeginDrag(PointerEventData e)
     {
         if (!IsActiveAndEnabled || Content == null) return;
-        if (!ViewRect.ScreenPointToLocalPoint(e.Position, out _pointerStart)) return;
+        // From the press point, so the content stays under the finger past the drag threshold.
+        if (!ViewRect.ScreenPointToLocalPoint(e.PressPosition, out _pointerStart)) return;
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }
