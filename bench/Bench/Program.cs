@@ -10,6 +10,7 @@ public static class Program
     {
         ["frame"] = FrameBench.Run,
         ["motion"] = MotionBench.Run,
+        ["ui"] = UiLayoutBench.Run,
         ["save"] = SaveBench.Run,
     };
 
