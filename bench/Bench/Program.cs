@@ -11,6 +11,7 @@ public static class Program
         ["frame"] = FrameBench.Run,
         ["motion"] = MotionBench.Run,
         ["ui"] = UiLayoutBench.Run,
+        ["render"] = RenderBench.Run,
         ["save"] = SaveBench.Run,
     };
 

@@ -20,6 +20,27 @@ public static class UiLayoutBench
     public static void Run()
     {
         using var host = new HeadlessHost();
+        BuildView();
+        host.RunFrames(2);
+
+        var layout = host.Runtime.GetSystem<UiLayoutSystem>()!;
+        var list = new DrawList();
+        for (var i = 0; i < WarmupFrames; i++) Frame(host, layout, list);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < Frames; i++) Frame(host, layout, list);
+        sw.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var us = sw.Elapsed.TotalMilliseconds * 1000.0 / Frames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"ui layout+draw, {Rows * 3} elements, {list.Count} commands: {us:0.0} us/frame, {bytes / (double)Frames:0.#} B/frame (target <= 300 us, 0 B)"));
+    }
+
+    /// <summary>The benchmark view: 100 rows, each a button image, an icon and a label.</summary>
+    public static void BuildView()
+    {
         var canvas = SceneObject.CreateUI("Canvas").AddComponent<Canvas>();
         var content = (RectTransform)SceneObject.CreateUI("Content", canvas.Transform).Transform;
         content.AnchorMin = Vector2.Zero;
@@ -49,21 +70,6 @@ public static class UiLayoutBench
             text.FontSize = 14;
             text.Value = "条目 " + i.ToString(CultureInfo.InvariantCulture);
         }
-        host.RunFrames(2);
-
-        var layout = host.Runtime.GetSystem<UiLayoutSystem>()!;
-        var list = new DrawList();
-        for (var i = 0; i < WarmupFrames; i++) Frame(host, layout, list);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++) Frame(host, layout, list);
-        sw.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        var us = sw.Elapsed.TotalMilliseconds * 1000.0 / Frames;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ui layout+draw, {Rows * 3} elements, {list.Count} commands: {us:0.0} us/frame, {bytes / (double)Frames:0.#} B/frame (target <= 300 us, 0 B)"));
     }
 
     private static void Frame(HeadlessHost host, UiLayoutSystem layout, DrawList list)

@@ -12,6 +12,10 @@ namespace Engine.MonoGame;
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
+    private const int AtlasSize = 2048;
+    private const int WhiteRows = 4;
+    private static readonly Rectangle WhiteTexel = new(1, 1, 2, 2);
+
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly FontSystem _fonts;
@@ -29,12 +33,24 @@ public sealed class DrawListRenderer : IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device);
-        _fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f });
+        // Glyphs and untextured quads share one texture: its top rows are white, so solid quads between
+        // text lines do not break the sprite batch.
+        _white = new Texture2D(device, AtlasSize, AtlasSize);
+        var top = new XColor[AtlasSize * WhiteRows];
+        Array.Fill(top, XColor.White);
+        _white.SetData(0, new Rectangle(0, 0, AtlasSize, WhiteRows), top, 0, top.Length);
+        _fonts = new FontSystem(new FontSystemSettings
+        {
+            PremultiplyAlpha = true,
+            FontResolutionFactor = 1f,
+            TextureWidth = AtlasSize,
+            TextureHeight = AtlasSize,
+            ExistingTexture = _white,
+            ExistingTextureUsedSpace = new Rectangle(0, 0, AtlasSize, WhiteRows),
+        });
         _fonts.UseKernings = false; // match the engine's own text measurement
         _fonts.AddFont(FontMetrics.Default.FontData);
         _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
-        _white = new Texture2D(device, 1, 1);
-        _white.SetData([XColor.White]);
         _textures = new TextureCache(device);
     }
 
@@ -120,7 +136,7 @@ public sealed class DrawListRenderer : IDisposable
         var src = c.Source;
         if (src.Width <= 0 || src.Height <= 0) return;
         var srcRect = new Rectangle((int)MathF.Round(src.X), (int)MathF.Round(src.Y), Math.Max(1, (int)MathF.Round(src.Width)), Math.Max(1, (int)MathF.Round(src.Height)));
-        if (tex == _white) srcRect = new Rectangle(0, 0, 1, 1);
+        if (tex == _white) srcRect = WhiteTexel;
         var scale = new XVector2(c.Size.X / srcRect.Width, c.Size.Y / srcRect.Height);
         _batch.Draw(tex, new XVector2(c.Position.X, c.Position.Y), srcRect, Premultiplied(c.Color), c.Rotation, XVector2.Zero, scale, SpriteEffects.None, 0f);
     }
@@ -158,6 +174,11 @@ public sealed class DrawListRenderer : IDisposable
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _scissorState;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
+        if (tex == _white)
+        {
+            // Untextured meshes sample the white texels only.
+            for (var i = 0; i < vc; i++) _vertices[i].TextureCoordinate = new XVector2(1.5f / AtlasSize, 1.5f / AtlasSize);
+        }
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();

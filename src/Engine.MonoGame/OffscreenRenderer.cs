@@ -72,6 +72,9 @@ public sealed class OffscreenRenderer
         return 0;
     });
 
+    /// <summary>Runs work on the renderer's thread with its device and draw-list renderer (benchmarks).</summary>
+    public T Execute<T>(Func<GraphicsDevice, DrawListRenderer, T> work) => Run(() => work(_game!.GraphicsDevice, _renderer!));
+
     private T Run<T>(Func<T> work)
     {
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
