@@ -8,6 +8,9 @@ public static partial class Utils
 
     public const string AtlasPath = "Sprite/Sprites";
 
+    /// <summary>The shared generator, made once.</summary>
+    public static readonly RandomSystem randomSystem = new();
+
     static Utils() => StaticResets.Register(() => atlas = null);
 
     /// <summary>Called once while loading. The resource facade does not exist yet, so nothing is loaded.</summary>
@@ -35,6 +38,9 @@ public static partial class Utils
             }
         }
     }
+
+    /// <summary>A number from 1 to 5 from the shared generator.</summary>
+    public static int GetRandomNum() => randomSystem.RandomSeedEnhanced(1, 5);
 
     public static bool CheckChipDataNull<T>(T[] array) => array.Length == 0;
 
