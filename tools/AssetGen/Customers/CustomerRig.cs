@@ -75,8 +75,9 @@ public static class CustomerRig
             new("head", s(t => 3 * Sin(t)), s(t => 0, t => 1f * (1 - Cos(t)) / 2)),
             new("arm_l", s(t => -2.5f * (1 - Cos(t)) / 2), []),
             new("arm_r", s(t => 2.5f * (1 - Cos(t)) / 2), []),
-            new("leg_l", s(t => 0), []),
-            new("leg_r", s(t => 0), []),
+            // Keyed flat so a switch from the walk never leaves a foot lifted.
+            new("leg_l", s(t => 0), s(t => 0, t => 0)),
+            new("leg_r", s(t => 0), s(t => 0, t => 0)),
         ]);
     }
 
