@@ -1,0 +1,7 @@
+namespace Halvek;
+
+/// <summary>Base of plain data records.</summary>
+[Serializable]
+public class CData
+{
+}

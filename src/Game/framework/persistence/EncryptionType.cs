@@ -1,0 +1,7 @@
+namespace Halvek.Encryption;
+
+public enum EncryptionType
+{
+    AES = 0,
+    DES = 1,
+}

@@ -1,0 +1,42 @@
+using System.Security.Cryptography;
+using Halvek.Encryption;
+
+namespace Halvek;
+
+/// <summary>
+/// The two-layer text form of a record: the JSON is AES-encrypted (app AES key, Base64), and that text is
+/// DES-encrypted (app DES key text as key and IV) into one line of upper-case hexadecimal. Used by the save
+/// file, the server copy and the shipped tables.
+/// </summary>
+public static class TwoLayerText
+{
+    public static string Encode<T>(T record) => EncodeJson(JsonReaderUtil.DataToJson(record));
+
+    public static string EncodeJson(string json)
+    {
+        var a = AESEncrypt.AesEncryptor_Base64(json, GameSettings.Current.AesKey)
+            ?? throw new CryptographicException("AES key unusable");
+        return DESEncryption.DESEncrypt(a, Global.KEY, true);
+    }
+
+    /// <summary>The JSON inside a line; none when the line does not decode (bad hexadecimal, wrong key, bad padding).</summary>
+    public static string? DecodeJson(string line)
+    {
+        try
+        {
+            var a = DESEncryption.DESDnScript(line.Trim(), Global.KEY);
+            return AESEncrypt.AesDecryptor_Base64(a, GameSettings.Current.AesKey);
+        }
+        catch (Exception ex) when (ex is FormatException or CryptographicException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The record inside a line; none when the line or its JSON does not decode.</summary>
+    public static T? Decode<T>(string line) where T : class
+    {
+        var json = DecodeJson(line);
+        return json == null ? null : JsonReaderUtil.JsonToData<T>(json);
+    }
+}
