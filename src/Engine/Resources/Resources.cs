@@ -24,6 +24,7 @@ public static class Resources
     public static readonly string[] TextExtensions = [".txt", ".json", ".bytes", ".csv", ".xml"];
     public const string TemplateExtension = ".layout.json";
     public const string AtlasExtension = ".atlas.json";
+    public const string SkeletonExtension = ".skel.json";
 
     public static ResourceStore Store
     {
@@ -90,6 +91,7 @@ public static class Resources
         if (t == typeof(SpriteAtlas)) return [AtlasExtension];
         if (t == typeof(AudioClip)) return [".wav"];
         if (t == typeof(Template)) return [TemplateExtension];
+        if (t == typeof(SkeletonData)) return [SkeletonExtension];
         return [];
     }
 
@@ -168,6 +170,11 @@ public static class Resources
         {
             var f = store.Resolve(path, TemplateExtension);
             return f != null && File.Exists(f) ? Template.Parse(File.ReadAllText(f), path) : Missing(path, type, logMissing);
+        }
+        if (type == typeof(SkeletonData))
+        {
+            var f = store.Resolve(path, SkeletonExtension);
+            return f != null && File.Exists(f) ? SkeletonData.Parse(File.ReadAllText(f), path) : Missing(path, type, logMissing);
         }
         EngineLog.Error($"no loader for resources of type {type.Name} ('{path}')");
         return null;

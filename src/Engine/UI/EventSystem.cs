@@ -136,6 +136,8 @@ public sealed class EventSystem : IFrameSystem
         if (down != null) Send(down, static (h, e) => h.OnPointerDown(e));
         var drag = (object?)FindHandler<IDragHandler>(hit) ?? FindHandler<IBeginDragHandler>(hit);
         _data.PointerDrag = ObjectOf(drag);
+        var init = FindHandler<IInitializePotentialDragHandler>(_data.PointerDrag);
+        if (init != null) Send(init, static (h, e) => h.OnInitializePotentialDrag(e));
     }
 
     private void ProcessDrag()

@@ -87,7 +87,7 @@ public sealed class WorldDrawSource : IDrawSource
         }
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is WorldRenderer r && r.IsActiveAndEnabled)
+            if (comps[i] is WorldRenderer r && r.IsDrawn)
                 _nodes[node].Items.Add(new SortItem(r.SortingLayerIndex, r.SortingOrder, _sequence++, r, -1));
         }
         var children = t.Children;
@@ -120,11 +120,12 @@ public sealed class WorldDrawSource : IDrawSource
 
     private readonly record struct SortItem(int Layer, int Order, int Sequence, WorldRenderer? Renderer, int Child)
     {
-        public static readonly IComparer<SortItem> Comparer = Comparer<SortItem>.Create(static (a, b) =>
+        // A cached delegate: sorting with an IComparer would wrap it in a new delegate every call.
+        public static readonly Comparison<SortItem> Comparer = static (a, b) =>
         {
             if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
             if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
             return a.Sequence.CompareTo(b.Sequence);
-        });
+        };
     }
 }

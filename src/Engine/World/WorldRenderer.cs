@@ -12,9 +12,12 @@ public abstract class WorldRenderer : Component
     public int SortingOrder { get => _key.Order; set => _key.Order = value; }
     internal int SortingLayerIndex => _key.LayerIndex;
 
-    protected internal override void OnEnable() => WorldDrawSource.For(Runtime.Current).AddRenderer(this);
+    protected internal override void Awake() => WorldDrawSource.For(Runtime.Current).AddRenderer(this);
 
-    protected internal override void OnDisable() => WorldDrawSource.For(Runtime.Current).RemoveRenderer(this);
+    protected internal override void OnDestroy() => WorldDrawSource.For(Runtime.Current).RemoveRenderer(this);
+
+    /// <summary>Whether it draws this frame; by default while enabled on an active object.</summary>
+    protected internal virtual bool IsDrawn => IsActiveAndEnabled;
 
     /// <summary>Adds this renderer's drawing; skip anything that falls outside the screen.</summary>
     protected internal abstract void Draw(DrawList list, in WorldView view);

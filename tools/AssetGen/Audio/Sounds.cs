@@ -1,0 +1,102 @@
+namespace AssetGen.Audio;
+
+/// <summary>
+/// UI sound effects, 44100 Hz mono, each a few notes of the synthesiser. Notes are MIDI numbers (60 = middle C);
+/// every effect stays in C major so effects that overlap the music never clash.
+/// </summary>
+public static class Sounds
+{
+    public const int Rate = 44100;
+    private const double Peak = 0.7;
+
+    private static double Hz(double midi) => DMath.MidiToHz(midi);
+
+    /// <summary>A soft, short wooden tick.</summary>
+    public static float[] ButtonClick()
+    {
+        var s = new Synth(Rate, 0.09);
+        s.Glide(0, 0.085, 1900, 1150, 0.8, 0.016);
+        s.Noise(0, 0.01, 0.25, 0.002, 0.5, new Rng(11));
+        return s.Normalised(Peak, fadeOut: 0.02);
+    }
+
+    /// <summary>Opening a view: an upward swoop landing on two bright notes.</summary>
+    public static float[] Open()
+    {
+        var s = new Synth(Rate, 0.5);
+        s.Glide(0, 0.12, 380, 900, 0.5, 0.08, attack: 0.01);
+        s.Note(0.06, Hz(84), 0.55, Synth.Marimba);   // C6
+        s.Note(0.12, Hz(91), 0.5, Synth.Marimba);    // G6
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>Closing a view: the mirror of opening, downwards and a little darker.</summary>
+    public static float[] Close()
+    {
+        var s = new Synth(Rate, 0.45);
+        s.Glide(0, 0.12, 820, 360, 0.45, 0.07, attack: 0.008);
+        s.Note(0.0, Hz(79), 0.5, Synth.Marimba);     // G5
+        s.Note(0.07, Hz(72), 0.55, Synth.Marimba);   // C5
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>A reward: rising arpeggio, a final chord and sparkles.</summary>
+    public static float[] GameReward()
+    {
+        var s = new Synth(Rate, 1.5);
+        int[] arpeggio = [72, 76, 79, 84];
+        for (var i = 0; i < arpeggio.Length; i++) s.Note(i * 0.075, Hz(arpeggio[i]), 0.5, Synth.Bell);
+        foreach (var n in new[] { 84, 88, 91 }) s.Note(0.32, Hz(n), 0.35, Synth.Bell);
+        var rng = new Rng(4);
+        for (var i = 0; i < 9; i++)
+        {
+            var at = 0.34 + i * 0.07 + rng.Next() * 0.03;
+            s.Note(at, Hz(96 + rng.NextUInt() % 3 * 4), 0.12 * (1 - i / 10.0), Synth.Pluck);
+        }
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>A bubble popping: a quick upward blip and a small second drop.</summary>
+    public static float[] BubbleClick()
+    {
+        var s = new Synth(Rate, 0.22);
+        s.Glide(0, 0.07, 320, 1500, 0.8, 0.035, attack: 0.002);
+        s.Glide(0.05, 0.06, 900, 1800, 0.35, 0.02, attack: 0.002);
+        s.Noise(0, 0.012, 0.2, 0.003, 0.7, new Rng(5));
+        return s.Normalised(Peak, fadeOut: 0.04);
+    }
+
+    /// <summary>Serving a customer: a soft "ding-dong" on the marimba.</summary>
+    public static float[] Feed()
+    {
+        var s = new Synth(Rate, 0.75);
+        s.Note(0, Hz(81), 0.6, Synth.Marimba);       // A5
+        s.Note(0.11, Hz(88), 0.6, Synth.Marimba);    // E6
+        s.Note(0.11, Hz(76), 0.25, Synth.Marimba);   // E5 under it
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>Speeding up: a quick run up the pentatonic scale over a rising whoosh.</summary>
+    public static float[] AccelFood()
+    {
+        var s = new Synth(Rate, 0.9);
+        int[] run = [72, 74, 76, 79, 81, 84, 86, 88];
+        for (var i = 0; i < run.Length; i++) s.Note(i * 0.042, Hz(run[i]), 0.35 + i * 0.03, Synth.Pluck);
+        s.Note(run.Length * 0.042, Hz(91), 0.5, Synth.Bell);
+        var rng = new Rng(8);
+        for (var i = 0; i < 6; i++) s.Noise(i * 0.05, 0.08, 0.05 + i * 0.015, 0.05, 0.1 + i * 0.08, rng, attack: 0.03);
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>Tapping a red packet: a bright coin "cha-ching".</summary>
+    public static float[] ClickRedPacket()
+    {
+        var s = new Synth(Rate, 0.9);
+        s.Note(0, Hz(100), 0.5, Synth.Metal);        // E7
+        s.Note(0.085, Hz(105), 0.55, Synth.Metal);   // A7
+        s.Note(0.085, Hz(93), 0.3, Synth.Bell);      // A6
+        s.Noise(0, 0.04, 0.12, 0.01, 0.9, new Rng(21));
+        s.Noise(0.085, 0.05, 0.12, 0.012, 0.9, new Rng(22));
+        return s.Normalised(Peak);
+    }
+}

@@ -1,0 +1,17 @@
+namespace AssetGen.Core;
+
+/// <summary>What the tool makes: atlases, standalone pictures and sounds, and the folders it owns.</summary>
+public sealed record Catalog(
+    IReadOnlyList<AtlasSpec> Atlases,
+    IReadOnlyList<PictureSpec> Pictures,
+    IReadOnlyList<SoundSpec> Sounds,
+    IReadOnlySet<string> FixedNames)
+{
+    /// <summary>Resource folders whose every file comes from this tool; anything else found there is stale.</summary>
+    public static readonly string[] OwnedFolders = ["Sprite", "Audio"];
+
+    public IEnumerable<string> AllPaths() =>
+        Atlases.Select(a => a.ResourcePath)
+            .Concat(Pictures.Select(p => p.ResourcePath))
+            .Concat(Sounds.Select(s => s.ResourcePath));
+}
