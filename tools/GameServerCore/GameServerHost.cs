@@ -72,6 +72,9 @@ public sealed class GameServerHost : IAsyncDisposable
 
     public SeenRequest[] SeenOf(string code) => Seen.Where(s => s.Code == code).ToArray();
 
+    /// <summary>The reply body the server would send for <paramref name="json"/> under <paramref name="key"/>.</summary>
+    public string EncodeReply(string json, string key) => _wire.EncodeReply(json, key);
+
     private async Task Handle(HttpContext ctx, string code)
     {
         var form = ctx.Request.HasFormContentType ? await ctx.Request.ReadFormAsync().ConfigureAwait(false) : null;
@@ -106,6 +109,9 @@ public sealed class GameServerHost : IAsyncDisposable
                 return;
             case FaultKind.Drop:
                 ctx.Abort();
+                return;
+            case FaultKind.RawBody when Faults.RawBody != null:
+                await ctx.Response.Body.WriteAsync(Faults.RawBody(key), ctx.RequestAborted).ConfigureAwait(false);
                 return;
             case FaultKind.Undecodable:
                 await ctx.Response.WriteAsync("this-is-not-a-reply", ctx.RequestAborted).ConfigureAwait(false);

@@ -14,6 +14,8 @@ public enum FaultKind
     ServerError,
     /// <summary>A normal reply whose record carries a pop-up (with an exit button when <see cref="ServerFaults.PopUpExit"/>).</summary>
     PopUp,
+    /// <summary>A 200 reply with the body <see cref="ServerFaults.RawBody"/> makes from the request key.</summary>
+    RawBody,
 }
 
 /// <summary>The fault switch: one kind for the next <c>count</c> requests (or for all, with -1). Thread-safe.</summary>
@@ -29,6 +31,8 @@ public sealed class ServerFaults
     public bool PopUpExit { get; set; }
     /// <summary>Only requests to this endpoint code are affected; none means all.</summary>
     public string? OnlyCode { get; set; }
+    /// <summary>The body of a <see cref="FaultKind.RawBody"/> reply, from the request key.</summary>
+    public Func<string, byte[]>? RawBody { get; set; }
 
     public void Set(FaultKind kind, int count = -1)
     {
