@@ -21,7 +21,7 @@ public class Image : Graphic, IFillTarget, ILayoutElement
     private float _fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
-    public ImageType Type { get; set; }
+    public ImageType ImageType { get; set; }
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
     /// <summary>One of the origin enums matching <see cref="FillMethod"/>, as a number.</summary>
@@ -71,7 +71,7 @@ public class Image : Graphic, IFillTarget, ILayoutElement
         var rect = RectTransform.Rect;
         var tex = Sprite?.Texture;
         var src = Sprite?.Rect ?? new RectF(0, 0, 1, 1);
-        switch (Type)
+        switch (ImageType)
         {
             case ImageType.Sliced when Sprite != null && Sprite.HasBorder:
                 ImageGeometry.Sliced(ctx, rect, Sprite, PixelsPerUnitMultiplier, FillCenter, color);

@@ -136,7 +136,7 @@ public class Text : Graphic, ILayoutElement
     private float BlockTop(RectF rect, int lines)
     {
         var blockHeight = lines == 0 ? 0f : (lines - 1) * LineStep + LineHeight;
-        return (int)Alignment / 3 switch
+        return ((int)Alignment / 3) switch
         {
             0 => rect.YMax,
             1 => rect.Center.Y + blockHeight / 2f,
@@ -144,7 +144,7 @@ public class Text : Graphic, ILayoutElement
         };
     }
 
-    private float LineLeft(RectF rect, float width) => (int)Alignment % 3 switch
+    private float LineLeft(RectF rect, float width) => ((int)Alignment % 3) switch
     {
         0 => rect.XMin,
         1 => rect.Center.X - width / 2f,
