@@ -13,6 +13,7 @@ public static class Program
         ["ui"] = UiLayoutBench.Run,
         ["render"] = RenderBench.Run,
         ["save"] = SaveBench.Run,
+        ["server"] = ServerBench.Run,
     };
 
     public static int Main(string[] args)

@@ -87,6 +87,22 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds or <paramref name="realSeconds"/> of wall time pass: for waits
+    /// on other threads (sockets, workers), whose speed depends on the machine, not on the manual clock.
+    /// </summary>
+    public bool RunUntilReal(Func<bool> condition, double realSeconds = 10)
+    {
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (deadline.Elapsed.TotalSeconds > realSeconds) return false;
+            Step();
+            Thread.Yield();
+        }
+        return true;
+    }
+
     /// <summary>Presses and releases the pointer at a screen point over the next frames.</summary>
     public void Click(Vector2 screenPoint)
     {

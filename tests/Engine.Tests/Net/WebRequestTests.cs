@@ -57,7 +57,7 @@ public sealed class WebRequestTests
         using var req = WebRequest.Post(server.BaseUrl + "abc?verifyinfo=", [new("C", "a b&c")]);
         req.SetRequestHeader("key", "k1");
         var task = req.SendAsync();
-        Assert.True(host.RunUntil(() => req.IsDone, 100000));
+        Assert.True(host.RunUntilReal(() => req.IsDone));
         Assert.True(task.IsCompleted);
         Assert.Equal(WebRequestResult.Success, req.Result);
         Assert.Equal(200, req.ResponseCode);
@@ -77,7 +77,7 @@ public sealed class WebRequestTests
         _ = refused.Send();
         _ = slow.Send();
         slow.Abort();
-        Assert.True(host.RunUntil(() => failing.IsDone && refused.IsDone && slow.IsDone, 100000));
+        Assert.True(host.RunUntilReal(() => failing.IsDone && refused.IsDone && slow.IsDone));
         Assert.True(failing.IsHttpError);
         Assert.Equal(500, failing.ResponseCode);
         Assert.True(refused.IsNetworkError);
@@ -94,7 +94,7 @@ public sealed class WebRequestTests
         using var req = WebRequest.Get(server.BaseUrl + "big");
         req.DownloadFilePath = file;
         _ = req.Send();
-        Assert.True(host.RunUntil(() => req.IsDone, 100000));
+        Assert.True(host.RunUntilReal(() => req.IsDone));
         Assert.Equal(WebRequestResult.Success, req.Result);
         Assert.Equal(1f, req.DownloadProgress);
         Assert.Equal(200_000, new FileInfo(file).Length);
