@@ -113,7 +113,7 @@ public sealed class UIManagerTests : UiTest
         // The next opening on the layer pops it and runs only the part of the hide step for inactive views.
         UI.ShowView(B);
         Assert.Single(view.Hides);
-        Assert.Equal(2, view.Direct!.Hides + 1); // the child view heard both hide steps, ran Hide once
+        Assert.Equal(1, view.Direct!.Hides); // Hide runs only on a view that was active
         Assert.Equal([B], UI.OpenPaths(UILayer.MIDDLE_UI));
     }
 
