@@ -25,8 +25,11 @@ public sealed class ScreenImage(int width, int height, byte[] rgba)
     /// <summary>Writes the image as PNG (needs the graphics device that made it, for the encoder).</summary>
     public void SavePng(GraphicsDevice device, string path)
     {
+        // A screen is opaque: whatever alpha the target kept, the picture is what the player sees.
+        var opaque = (byte[])Rgba.Clone();
+        for (var i = 3; i < opaque.Length; i += 4) opaque[i] = 255;
         using var tex = new Texture2D(device, Width, Height);
-        tex.SetData(Rgba);
+        tex.SetData(opaque);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var fs = File.Create(path);
         tex.SaveAsPng(fs, Width, Height);
