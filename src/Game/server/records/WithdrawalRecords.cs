@@ -10,8 +10,13 @@ public class TXConfigSheet : DataBase
     public object? checkingid;
 
     /// <summary>Sorts the options by <c>sort</c>, ascending.</summary>
-    public void CompareTo() =>
-        commonconfig?.Sort((a, b) => a.sort.ToInt().CompareTo(b.sort.ToInt()));
+    public void CompareTo()
+    {
+        if (commonconfig == null) return;
+        var rows = commonconfig.ToArray();
+        Utils.CompareTo(rows);
+        commonconfig = [.. rows];
+    }
 }
 
 [Serializable]

@@ -77,3 +77,34 @@ public sealed class HelperTests : GameTest
         Assert.True(after > before);
     }
 }
+
+public sealed class WithdrawalSortAndTaskCopyTests : GameTest
+{
+    [Fact]
+    public void Options_sort_by_their_sort_number_whatever_its_json_type()
+    {
+        var sheet = new TXConfigSheet
+        {
+            commonconfig =
+            [
+                new TXConfigSheetDatas { id = "c", sort = "3" },
+                new TXConfigSheetDatas { id = "a", sort = 1L },
+                new TXConfigSheetDatas { id = "b", sort = 2.0 },
+                new TXConfigSheetDatas { id = "z", sort = null },
+            ],
+        };
+        sheet.CompareTo();
+        Assert.Equal(["z", "a", "b", "c"], sheet.commonconfig!.Select(o => (string)o.id!));
+    }
+
+    [Fact]
+    public void The_current_novice_task_is_copied_into_the_save_and_none_changes_nothing()
+    {
+        Utils.SaveLocalDataAboutDravoCash();
+        Assert.Equal(-1, Global.userData.cUserData.GuideTaskType);
+        GuideTaskManager.Inst!.curTask = new GuideTaskBase { TaskID = GuideTaskType.GetCat, HasDoneAmount = 2, CompleteAmout = 5 };
+        Utils.SaveLocalDataAboutDravoCash();
+        var save = Global.userData.cUserData;
+        Assert.Equal(((int)GuideTaskType.GetCat, 2, 5), (save.GuideTaskType, save.hasDoneAmount, save.CompleteAmount));
+    }
+}

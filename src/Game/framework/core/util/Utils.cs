@@ -42,6 +42,29 @@ public static partial class Utils
     /// <summary>A number from 1 to 5 from the shared generator.</summary>
     public static int GetRandomNum() => randomSystem.RandomSeedEnhanced(1, 5);
 
+    /// <summary>Bubble sort in place by each option's <c>sort</c>; equal neighbours swap too.</summary>
+    public static void CompareTo(TXConfigSheetDatas[] rows)
+    {
+        for (var pass = 0; pass < rows.Length; pass++)
+        {
+            for (var i = 0; i + 1 < rows.Length; i++)
+            {
+                if (rows[i].sort.ToFloat() >= rows[i + 1].sort.ToFloat()) (rows[i], rows[i + 1]) = (rows[i + 1], rows[i]);
+            }
+        }
+    }
+
+    /// <summary>Copies the current novice task into the save record.</summary>
+    public static void SaveLocalDataAboutDravoCash()
+    {
+        var task = GuideTaskManager.Inst?.curTask;
+        if (task == null) return;
+        var save = Global.userData.cUserData;
+        save.GuideTaskType = (int)task.TaskID;
+        save.hasDoneAmount = task.HasDoneAmount;
+        save.CompleteAmount = task.CompleteAmout;
+    }
+
     public static bool CheckChipDataNull<T>(T[] array) => array.Length == 0;
 
     public static void RefreshCowsCount()
