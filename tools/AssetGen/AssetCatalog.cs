@@ -56,7 +56,7 @@ public static class AssetCatalog
         new("panel_popup", 192, 192, Panels.Popup, "main popup panel: cream slab, brown outline, soft shadow", [76, 84, 76, 76]),
         new("panel_card", 96, 96, Panels.Card, "inner card / list row inside a popup", [32, 36, 32, 32]),
         new("panel_ribbon", 520, 132, Panels.Ribbon, "red title ribbon on top of a popup (stretch horizontally)", [132, 0, 132, 0]),
-        new("panel_toast", 120, 84, Panels.Toast, "dark translucent pill behind toast tips", [42, 42, 42, 42]),
+        new("panel_toast", 120, 100, Panels.Toast, "dark translucent rounded panel behind toast tips (stretches to any number of lines)", [36, 36, 36, 36]),
         new("panel_white", 16, 16, Panels.White, "plain white, for tinted overlays, masks and dividers", [4, 4, 4, 4]),
 
         // Tabs and bars

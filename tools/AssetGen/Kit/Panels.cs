@@ -72,8 +72,9 @@ public static class Panels
 
     public static void Toast(SKCanvas c, int w, int h)
     {
-        using var body = Art.RoundRect(2, 2, w - 2, h - 2, (h - 4) / 2f);
-        using var paint = Art.Fill(Palette.Hex(0x3B2418, 210));
+        // A fixed corner radius inside the nine-slice border, so the panel stretches in both directions.
+        using var body = Art.RoundRect(2, 2, w - 2, h - 2, 30f);
+        using var paint = Art.Fill(Palette.Hex(0x3B2418, 240));
         c.DrawPath(body, paint);
     }
 
