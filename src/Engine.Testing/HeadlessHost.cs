@@ -14,6 +14,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly object _gate = new();
     private readonly List<Func<LogLine, bool>> _expected = [];
     private readonly bool _ownsDataFolder;
+    private readonly SynchronizationContext? _previousContext;
 
     public Runtime Runtime { get; }
     public InputSystem Input { get; }
@@ -36,6 +37,11 @@ public sealed class HeadlessHost : IDisposable
         Runtime.AddSystem(Input);
         Runtime.AddSystem(new PreferencesFlusher());
         AudioBackend.Current = new SilentAudioBackend();
+        // Work a test starts between frames (a view's show animation, say) must resume inside a frame on
+        // this thread, as in the game, so the test thread's context is the engine's main-thread context.
+        // Test frameworks that wrap the current context keep forwarding to it.
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Runtime.Context);
     }
 
     public IReadOnlyList<LogLine> Errors { get { lock (_gate) return [.. _errors]; } }
@@ -130,6 +136,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         EngineLog.LineReceived -= OnLine;
+        if (SynchronizationContext.Current == Runtime.Context) SynchronizationContext.SetSynchronizationContext(_previousContext);
         Runtime.Dispose();
         CalendarTime.Reset();
         if (_ownsDataFolder)

@@ -23,6 +23,8 @@ public sealed class Runtime : IDisposable
     private readonly List<Component> _destroyComponents = [];
     private readonly List<IFrameSystem> _systems = [];
     private readonly Dictionary<Type, IFrameSystem> _systemsByType = [];
+    private readonly List<IFrameSystem> _pendingSystems = [];
+    private bool _tickingSystems;
     private double _fixedAccumulator;
     private bool _quitting;
 
@@ -65,13 +67,22 @@ public sealed class Runtime : IDisposable
 
     public void AddSystem(IFrameSystem system)
     {
-        _systems.Add(system);
         _systemsByType[system.GetType()] = system;
-        _systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        if (_tickingSystems)
+        {
+            // Added from inside a tick: it joins once the running pass is over.
+            _pendingSystems.Add(system);
+            return;
+        }
+        _systems.Add(system);
+        SortSystems();
     }
 
+    private void SortSystems() =>
+        _systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+
     public T? GetSystem<T>() where T : class, IFrameSystem =>
-        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : _systems.OfType<T>().FirstOrDefault();
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : _systems.OfType<T>().FirstOrDefault() ?? _pendingSystems.OfType<T>().FirstOrDefault();
 
     public T GetOrAddSystem<T>(Func<T> create) where T : class, IFrameSystem
     {
@@ -119,11 +130,22 @@ public sealed class Runtime : IDisposable
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var s in _systems)
+        _tickingSystems = true;
+        try
         {
-            if (s.Phase != phase) continue;
-            try { s.Tick(this); }
-            catch (Exception ex) { EngineLog.Exception(ex); }
+            foreach (var s in _systems)
+            {
+                if (s.Phase != phase) continue;
+                try { s.Tick(this); }
+                catch (Exception ex) { EngineLog.Exception(ex); }
+            }
+        }
+        finally { _tickingSystems = false; }
+        if (_pendingSystems.Count > 0)
+        {
+            _systems.AddRange(_pendingSystems);
+            _pendingSystems.Clear();
+            SortSystems();
         }
     }
 

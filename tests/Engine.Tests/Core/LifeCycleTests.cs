@@ -224,3 +224,32 @@ public sealed class LifeCycleTests : IDisposable
         Assert.NotNull(_host.Runtime.Scenes.ActiveScene.FindRoot("counter"));
     }
 }
+
+public sealed class FrameSystemTests
+{
+    private sealed class Counter(FramePhase phase) : IFrameSystem
+    {
+        public int Ticks;
+        public FramePhase Phase => phase;
+        public void Tick(Runtime runtime) => Ticks++;
+    }
+
+    private sealed class Spawner(Counter child) : IFrameSystem
+    {
+        public FramePhase Phase => FramePhase.Update;
+        public void Tick(Runtime runtime) => runtime.GetOrAddSystem(() => child);
+    }
+
+    [Fact]
+    public void A_system_added_from_inside_a_tick_joins_after_the_pass()
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        var child = new Counter(FramePhase.Update);
+        host.Runtime.AddSystem(new Spawner(child));
+        host.Step();
+        Assert.Same(child, host.Runtime.GetSystem<Counter>());
+        Assert.Equal(0, child.Ticks);
+        host.Step();
+        Assert.Equal(1, child.Ticks);
+    }
+}
