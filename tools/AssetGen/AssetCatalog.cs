@@ -1,5 +1,6 @@
 using AssetGen.Audio;
 using AssetGen.Core;
+using AssetGen.Customers;
 using AssetGen.Draw;
 using AssetGen.Kit;
 using AssetGen.Rewards;
@@ -18,7 +19,7 @@ public static class AssetCatalog
     private static readonly HashSet<string> FixedNames = new(StringComparer.Ordinal) { "KAI", "GUAN", "Red", "ZDJD", "ZT", "BF" };
 
     public static Catalog Build() => new(
-        [new AtlasSpec("Sprite/Sprites", KitSprites())],
+        [new AtlasSpec("Sprite/Sprites", KitSprites()), new AtlasSpec(CustomerRig.AtlasPath, CustomerCast.Sprites())],
         [
             new PictureSpec("Sprite/Shop/ShopBg", new("shop_bg", 1080, 1920, ShopScene.Background,
                 "shop background, the full reference screen: stall, sign, awning, counter (top at y 860), paved square",
@@ -35,6 +36,7 @@ public static class AssetCatalog
             new SoundSpec("Audio/UI_ClickDravoRed", Sounds.Rate, Sounds.ClickRedPacket, "red packet tapped: coin cha-ching"),
             new SoundSpec("Audio/BGM", Music.Rate, Music.Bgm, "background music: 20 s seamless loop, 96 bpm, marimba and bells"),
         ],
+        CustomerCast.Skeletons(),
         FixedNames);
 
     private static readonly int[] ButtonBorder = [56, 66, 56, 52];

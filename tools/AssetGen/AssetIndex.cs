@@ -21,6 +21,12 @@ public static class AssetIndex
         foreach (var p in catalog.Pictures) Row(sb, "\"" + p.ResourcePath + "\"", p.Sprite);
         sb.Append("\n### Sounds\n\n| resource path | what it is |\n|---|---|\n");
         foreach (var s in catalog.Sounds) sb.Append("| \"").Append(s.ResourcePath).Append("\" | ").Append(s.Description).Append(" |\n");
+        if (catalog.DataFiles.Count > 0)
+        {
+            sb.Append("\n### Data files\n\n| file | what it is |\n|---|---|\n");
+            foreach (var d in catalog.DataFiles)
+                sb.Append("| \"").Append(d.ResourcePath).Append(d.Extension).Append("\" | ").Append(d.Description).Append(" |\n");
+        }
         return sb.ToString();
     }
 

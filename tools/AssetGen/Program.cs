@@ -57,7 +57,7 @@ switch (mode)
     {
         var output = Path.GetFullPath(args[1]);
         Directory.CreateDirectory(Path.GetDirectoryName(output)!);
-        File.WriteAllBytes(output, Gallery.Render(set, Fonts.Typeface, [("mock screen (half size)", MockScreen.Render(set))]));
+        File.WriteAllBytes(output, Gallery.Render(set, Fonts.Typeface, [("mock screen (half size)", MockScreen.Render(set)), ("customers (half size)", CustomerSheet.Render(set))]));
         Console.WriteLine($"gallery written to {output}");
         return 0;
     }

@@ -5,13 +5,15 @@ public sealed record Catalog(
     IReadOnlyList<AtlasSpec> Atlases,
     IReadOnlyList<PictureSpec> Pictures,
     IReadOnlyList<SoundSpec> Sounds,
+    IReadOnlyList<DataFileSpec> DataFiles,
     IReadOnlySet<string> FixedNames)
 {
     /// <summary>Resource folders whose every file comes from this tool; anything else found there is stale.</summary>
-    public static readonly string[] OwnedFolders = ["Sprite", "Audio"];
+    public static readonly string[] OwnedFolders = ["Sprite", "Audio", "Spine"];
 
     public IEnumerable<string> AllPaths() =>
         Atlases.Select(a => a.ResourcePath)
             .Concat(Pictures.Select(p => p.ResourcePath))
-            .Concat(Sounds.Select(s => s.ResourcePath));
+            .Concat(Sounds.Select(s => s.ResourcePath))
+            .Concat(DataFiles.Select(d => d.ResourcePath + d.Extension));
 }

@@ -38,6 +38,8 @@ public static partial class Generator
         }
         foreach (var sound in catalog.Sounds)
             set.Files[sound.ResourcePath + ".wav"] = sounds[sound];
+        foreach (var file in catalog.DataFiles)
+            set.Files[file.ResourcePath + file.Extension] = JsonText.Utf8(file.Render());
         return set;
     }
 
