@@ -1,0 +1,51 @@
+using Game.Tests.framework.ui;
+
+namespace Game.Tests.shop;
+
+/// <summary>The shop built from its prefab on the headless host, with a record past the tutorial and 100 diamonds.</summary>
+public abstract class ShopTest : UiTest
+{
+    protected ShopTest()
+    {
+        // The launch settings ship encrypted tables.
+        Global.LoadEncryptionData = true;
+        Record.gMainTaskProgress = 1;
+        Global.userData.sUserData.Diamond = 100;
+    }
+
+    protected static CUserData Record => Global.userData.cUserData;
+
+    protected static PathMgr Queue => PathMgr.Inst;
+
+    protected GameController Controller { get; private set; } = null!;
+
+    protected SpawnCharacterBtn Button => Controller.spBtn!;
+
+    /// <summary>Builds the shop, sets it up and lets the serve button finish its set-up (which restores the queue).</summary>
+    protected GameController BuildShop()
+    {
+        var shop = Resources.Load<Template>("Prefabs/Shop")!.Instantiate(null);
+        Controller = shop.GetComponent<GameController>()!;
+        InFrame(Controller.InitGameController);
+        Host.RunUntil(() => Button.isInit, 10);
+        Assert.True(Button.isInit);
+        return Controller;
+    }
+
+    /// <summary>Runs work inside a frame, as the game does, so its awaits resume on the frame loop.</summary>
+    protected void InFrame(Action action)
+    {
+        Host.Runtime.Dispatcher.Post(action);
+        Host.Step();
+    }
+
+    protected static void Dispatch(SpBtn state) =>
+        MessageManager.Inst.DispatchMsg(GameEventID.EVENT_GAME_CHANGEBTNSTATE, [state]);
+
+    /// <summary>Steps until every waiting customer stands on its point.</summary>
+    protected void SettleQueue(double maxSeconds = 30)
+    {
+        var frames = (int)(maxSeconds * 60);
+        Host.RunUntil(() => Queue.characters.TrueForAll(c => Queue.pathNodes[c.PathID].character == c), frames);
+    }
+}
