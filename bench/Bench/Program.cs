@@ -14,6 +14,7 @@ public static class Program
         ["render"] = RenderBench.Run,
         ["save"] = SaveBench.Run,
         ["server"] = ServerBench.Run,
+        ["shop"] = ShopBench.Run,
     };
 
     public static int Main(string[] args)
