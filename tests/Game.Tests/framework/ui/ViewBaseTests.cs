@@ -1,0 +1,134 @@
+using System.Numerics;
+using Engine.UI;
+using Halvek.UI;
+
+namespace Game.Tests.framework.ui;
+
+public sealed class ViewBaseTests : UiTest
+{
+    private const string A = "UI/MIDDLE_UI/TestAView";
+    private const string Anim = "UI/MIDDLE_UI/TestAnimView";
+
+    [Fact]
+    public void A_view_without_animations_shows_and_hides_at_once()
+    {
+        UI.ShowView(A);
+        var view = View<TestAView>(A);
+        Assert.True(view.IsUIAnimationComplete);
+        UI.HideView(A);
+        Assert.False(view.SceneObject.ActiveSelf);
+        Assert.False(view.IsUIAnimationComplete);
+        Assert.Equal(0f, view.HideDailyTime);
+        view.Init();
+        Assert.Equal(1, view.Inits);
+    }
+
+    [Fact]
+    public void Show_animation_completes_after_its_duration()
+    {
+        UI.ShowView(Anim);
+        var view = View<TestAnimView>(Anim);
+        var panel = view.Transform.Find("Panel")!;
+        Assert.False(view.IsUIAnimationComplete);
+        Assert.Equal(0.5f, panel.LocalScale.X, 3);
+        Host.RunFor(0.2);
+        Assert.InRange(panel.LocalScale.X, 0.55f, 0.99f);
+        Assert.False(view.IsUIAnimationComplete);
+        Host.RunFor(0.25);
+        Assert.True(view.IsUIAnimationComplete);
+        Assert.Equal(1f, panel.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Hide_animation_keeps_the_view_up_then_closes_it_and_puts_the_panel_back()
+    {
+        UI.ShowView(Anim);
+        Host.RunFor(0.5);
+        var view = View<TestAnimView>(Anim);
+        var panel = (RectTransform)view.Transform.Find("Panel")!;
+        var start = panel.Position;
+        UI.HideView(Anim, "data");
+
+        Assert.Equal(["data"], view.Hides);
+        Assert.Equal(0.3f, view.HideDailyTime);
+        Assert.True(view.SceneObject.ActiveSelf);
+        Host.RunFor(0.15);
+        Assert.True(panel.Position.Y < start.Y);
+        Assert.True(view.SceneObject.ActiveSelf);
+        Host.RunFor(0.2);
+
+        // The panel's parent (the view's root) closes; the panel is back where it started.
+        Assert.False(view.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(0, 50), panel.AnchoredPosition);
+        Assert.Equal(start, panel.Position);
+    }
+
+    [Fact]
+    public void A_hide_during_the_show_wait_is_not_overridden()
+    {
+        UI.ShowView(Anim);
+        var view = View<TestAnimView>(Anim);
+        Host.RunFor(0.1);
+        UI.HideView(Anim);
+        Host.RunFor(1.0);
+        Assert.False(view.IsUIAnimationComplete);
+        Assert.False(view.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hide_animation_on_the_root_logs_and_still_closes()
+    {
+        var root = SceneObject.CreateUI("RootAnimView", UILayerMgr.Inst.GetLayerTrans(UILayer.MIDDLE_UI));
+        var ani = root.AddComponent<UIAnimation>();
+        ani.ChoseAnimationType = UIAnimation.AnimationType.FadeOut;
+        ani.PlayType = UIAnimation.AnimationPlayType.PlayOnHide;
+        ani.IsAddHideAni = true;
+        ani.AnimationDuration = 0.2f;
+        var view = root.AddComponent<TestChildView>();
+        view.Init();
+        view.BaseShow(null);
+        view.BaseHide(null);
+        Assert.True(root.ActiveSelf);
+        Host.ExpectError("动画组件设置错误 ！！！！！，请检查RootAnimView");
+        Host.RunFor(0.3);
+        Assert.False(root.ActiveSelf);
+        Assert.Single(Host.Errors);
+    }
+
+    [Fact]
+    public void Steps_reach_direct_child_views_only()
+    {
+        UI.ShowView(A, "x");
+        var view = View<TestAView>(A);
+        var direct = view.Direct!;
+        var deep = view.Transform.Find("Panel/Deep")!.SceneObject.GetComponent<TestChildView>()!;
+        UI.HideView(A);
+        Assert.Equal((1, 1, 1), (direct.Inits, direct.Shows, direct.Hides));
+        Assert.Equal((0, 0, 0), (deep.Inits, deep.Shows, deep.Hides));
+    }
+
+    [Fact]
+    public void UiUtil_finds_by_name_and_relative_path_once_and_reports_misses()
+    {
+        UI.ShowView(A);
+        var util = View<TestAView>(A).Util;
+        var panel = util.Get("Panel")!;
+        Assert.NotNull(panel.Img);
+        Assert.Null(panel.Btn);
+        var close = util.Get("Panel/CloseBtn")!;
+        Assert.Same(close, util.Get("Panel/CloseBtn"));
+        Assert.NotNull(close.Btn);
+
+        Host.ExpectError("无法按照路径查找到物体，路径为：Panel/Nope");
+        Host.ExpectError("当前物体上没有Text组件，物体名称为Panel");
+        Host.ExpectError("当前物体上没有Slider组件，物体名称为Panel");
+        Host.ExpectError("当前物体上没有image组件，物体名称为ChildView");
+        Assert.Null(util.Get("Panel/Nope"));
+        Assert.Null(util.Get("Panel/Nope"));
+        panel.SetText(3);
+        panel.SetSlider(0.5f);
+        util.Get("ChildView")!.SetSprite(null);
+        Assert.Equal(2, Host.Errors.Count(e => e.Text.Contains("Panel/Nope", StringComparison.Ordinal)));
+        Assert.Equal(5, Host.Errors.Count);
+    }
+}
