@@ -45,6 +45,8 @@ public sealed class LoadingManager : NormalSingleton<LoadingManager>
             Log.E("没有微信UserID，TokenID");
             return;
         }
+        // One loading at a time: a second login answer while the shop loads changes nothing.
+        if (operation != null) return;
         UIManager.Inst.ShowView(LoadingViewPath);
         loadingScene = sceneName;
         var scenes = Runtime.Current.Scenes;
