@@ -36,7 +36,8 @@ public sealed class LifeCycleTests : GameTest
         LifeCycleManager.Inst.Init();
 
         var roots = Host.Runtime.Scenes.PersistentScene.Roots.Select(r => r.Name).ToList();
-        Assert.Equal(["LifeCycleManager", "WXLogin", "HttpManager", "PoolManager", "AudioManager", "GameManager", "EFPS"], roots);
+        // The layer map's Init makes the persistent canvas after the managers.
+        Assert.Equal(["LifeCycleManager", "WXLogin", "HttpManager", "PoolManager", "AudioManager", "GameManager", "EFPS", "UICanvas"], roots);
         var init = Members(LifeName.INIT);
         Assert.Equal([typeof(UILayerMgr), typeof(InitCustomAttributes), typeof(AudioManager)], init.Select(o => o.GetType()));
         Assert.Same(UILayerMgr.Inst, init[0]);

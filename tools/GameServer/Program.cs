@@ -1,0 +1,42 @@
+using System.Globalization;
+using MilkTea.GameServer;
+
+// The local game server for play against 127.0.0.1 with the game in the Debug build type.
+//   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json] [--fault delay|500|bad|drop|error|popup|popup-exit]
+var port = 5080;
+string? stateFile = null;
+string? fault = null;
+for (var i = 0; i < args.Length - 1; i++)
+{
+    switch (args[i])
+    {
+        case "--port": port = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--state": stateFile = args[++i]; break;
+        case "--fault": fault = args[++i]; break;
+    }
+}
+
+var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+var settings = Environment.GetEnvironmentVariable("MILKTEA_SETTINGS_FILE");
+await using var server = await GameServerHost.StartAsync(new GameServerOptions
+{
+    Port = port,
+    SettingsPath = string.IsNullOrWhiteSpace(settings) ? Path.Combine(assets, "settings.json") : settings,
+    ResourcesFolder = Path.Combine(assets, "Resources"),
+    StateFile = stateFile,
+    Verbose = true,
+});
+switch (fault)
+{
+    case "delay": server.Faults.Set(FaultKind.Delay); break;
+    case "500": server.Faults.Set(FaultKind.Http500); break;
+    case "bad": server.Faults.Set(FaultKind.Undecodable); break;
+    case "drop": server.Faults.Set(FaultKind.Drop); break;
+    case "error": server.Faults.Set(FaultKind.ServerError); break;
+    case "popup": server.Faults.Set(FaultKind.PopUp); break;
+    case "popup-exit": server.Faults.PopUpExit = true; server.Faults.Set(FaultKind.PopUp); break;
+}
+Console.WriteLine("game server on " + server.BaseUrl + (fault == null ? "" : " with fault " + fault) + "; Ctrl+C stops it");
+var stop = new TaskCompletionSource();
+Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
+await stop.Task;
