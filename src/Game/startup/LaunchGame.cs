@@ -29,6 +29,7 @@ public sealed class LaunchGame : Component
         }
         Global.version_Game = Application.Version;
         LifeCycleManager.Inst.Init();
+        DataSaveUtil.Server ??= new GameDataRequests();
         Log.I("{0}:测试Log {1} ", nameof(LaunchGame), Application.PersistentDataPath);
         gameInit = new GameInit();
         gameInit.Init().Forget("start-up");

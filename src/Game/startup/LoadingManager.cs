@@ -135,6 +135,8 @@ public sealed class LoadingManager : NormalSingleton<LoadingManager>
 
     public void DisarmWatch()
     {
+        // A late answer after the retry offer: the offer has nothing left to do.
+        if (isError && UIManager.Inst.IsShow(NetRetryView.ViewPath)) UIManager.Inst.HideView(NetRetryView.ViewPath);
         isWaitBack = false;
         dailyTime = 0;
         _retry = null;
