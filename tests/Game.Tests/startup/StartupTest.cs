@@ -1,18 +1,47 @@
 using Engine.UI;
 using Halvek.Android;
+using Halvek.UI;
 
 namespace Game.Tests.startup;
 
 /// <summary>A headless host that boots the real start scene with the desktop Java side answering on the next frame.</summary>
 public abstract class StartupTest : GameTest
 {
+    private static readonly Lazy<string> Root = new(BuildRoot);
+
     protected StartupTest()
     {
+        Resources.Store = new ResourceStore(Root.Value);
+        foreach (var (type, attribute) in InitCustomAttributes.Declarations(typeof(StartupTest).Assembly))
+            BindUtil.Bind(attribute, type);
         Java = new DesktopJavaSide(new JavaSideOptions()) { Threaded = false };
         JavaSide.Current = Java;
     }
 
     protected DesktopJavaSide Java { get; }
+
+    public override void Dispose()
+    {
+        try { base.Dispose(); }
+        finally { Resources.Store = new ResourceStore(StoragePaths.ResourcesFolder); }
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>The shipped resources with the test views over them, once per run.</summary>
+    private static string BuildRoot()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "milktea-startup-" + Guid.NewGuid().ToString("N"));
+        foreach (var from in new[] { StoragePaths.ResourcesFolder, Path.Combine(AppContext.BaseDirectory, "Fixtures", "Resources") })
+        {
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(root, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target, overwrite: true);
+            }
+        }
+        return root;
+    }
 
     protected static UIManager UI => UIManager.Inst;
 
