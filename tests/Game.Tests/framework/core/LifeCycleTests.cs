@@ -35,8 +35,8 @@ public sealed class LifeCycleTests : GameTest
         Global.ShowFPS = true;
         LifeCycleManager.Inst.Init();
 
+        // The layer map is made at init, and making it creates the persistent canvas.
         var roots = Host.Runtime.Scenes.PersistentScene.Roots.Select(r => r.Name).ToList();
-        // The layer map's Init makes the persistent canvas after the managers.
         Assert.Equal(["LifeCycleManager", "WXLogin", "HttpManager", "PoolManager", "AudioManager", "GameManager", "EFPS", "UICanvas"], roots);
         var init = Members(LifeName.INIT);
         Assert.Equal([typeof(UILayerMgr), typeof(InitCustomAttributes), typeof(AudioManager)], init.Select(o => o.GetType()));
