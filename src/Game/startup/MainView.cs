@@ -25,7 +25,8 @@ public sealed class MainView : ViewBase
 
     protected override void Show(object? data)
     {
-        var notHaveClientData = data is true;
-        if (Login != null) mainViewUtil.MainViewLoginClick(Login, notHaveClientData, inputField1, inputField2);
+        // Only the start-up opens it with the identity flag; opened any other way it just shows.
+        if (data is bool notHaveClientData && Login != null)
+            mainViewUtil.MainViewLoginClick(Login, notHaveClientData, inputField1, inputField2);
     }
 }
