@@ -6,7 +6,7 @@ namespace Game.Desktop;
 /// <summary>Composition root of the desktop game: engine runtime, window, sound, storage and the start scene.</summary>
 public static class DesktopLauncher
 {
-    public const string StartSceneName = "Start";
+    public const string StartSceneName = Halvek.StartScenes.Start;
 
     public static int Run(string[] args)
     {
@@ -20,11 +20,22 @@ public static class DesktopLauncher
         audio.Probe();
         AudioBackend.Current = audio;
 
-        // The real start scene arrives with the start-up chain; until then the window opens on an empty one.
-        runtime.Scenes.Register(StartSceneName, _ => { });
-        runtime.Scenes.LoadScene(StartSceneName);
-
         var options = DesktopOptions.Parse(args);
+        Halvek.Android.JavaSide.Current = new Halvek.Android.DesktopJavaSide(new Halvek.Android.JavaSideOptions());
+        Halvek.GameScenes.Register(runtime.Scenes, config =>
+        {
+            config.developType = options.Build;
+            // Until the WeChat login is built, online test builds log in with typed ids.
+            config.FreeLogin = options.Build == Halvek.DevelopType.Debug;
+        });
+        runtime.Scenes.LoadScene(StartSceneName);
+        EngineLog.Log("build type " + options.Build);
+        if (options.AutoTap)
+        {
+            var tapper = new SceneObject("AutoTapper");
+            SceneObject.DontDestroyOnLoad(tapper);
+            tapper.AddComponent<AutoTapper>();
+        }
         using var game = new DesktopGame(runtime, input, options.WindowScale);
         if (options.ScreenshotPath != null) ScreenshotAfter(runtime, game, options.ScreenshotPath, options.ScreenshotAfterSeconds);
         game.Run();

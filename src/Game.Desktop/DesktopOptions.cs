@@ -3,13 +3,15 @@ using System.Globalization;
 namespace Game.Desktop;
 
 /// <summary>Command-line options of the desktop game.</summary>
-public sealed record DesktopOptions(float WindowScale, string? ScreenshotPath, float ScreenshotAfterSeconds)
+public sealed record DesktopOptions(float WindowScale, string? ScreenshotPath, float ScreenshotAfterSeconds, Halvek.DevelopType Build, bool AutoTap = false)
 {
     public static DesktopOptions Parse(IEnumerable<string> args)
     {
         var scale = 0.7f;
         string? shot = null;
         var after = 3f;
+        var autoTap = false;
+        var build = ParseBuild(Environment.GetEnvironmentVariable(BuildVariable)) ?? Halvek.DevelopType.NoNet;
         foreach (var a in args)
         {
             if (TryValue(a, "--scale=", out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s is > 0.1f and <= 3f)
@@ -18,9 +20,20 @@ public sealed record DesktopOptions(float WindowScale, string? ScreenshotPath, f
                 shot = v;
             else if (TryValue(a, "--after=", out v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t >= 0)
                 after = t;
+            else if (TryValue(a, "--build=", out v) && ParseBuild(v) is { } b)
+                build = b;
+            else if (a == "--autotap")
+                autoTap = true;
         }
-        return new DesktopOptions(scale, shot, after);
+        return new DesktopOptions(scale, shot, after, build, autoTap);
     }
+
+    /// <summary>Environment variable that picks the build type when the command line does not.</summary>
+    public const string BuildVariable = "MILKTEA_BUILD";
+
+    /// <summary>"NoNet" (offline, the default), "Debug" (the local server) or "Release".</summary>
+    private static Halvek.DevelopType? ParseBuild(string? text) =>
+        Enum.TryParse<Halvek.DevelopType>(text, ignoreCase: true, out var b) && Enum.IsDefined(b) && !int.TryParse(text, out _) ? b : null;
 
     private static bool TryValue(string arg, string prefix, out string value)
     {

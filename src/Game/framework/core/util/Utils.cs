@@ -13,11 +13,10 @@ public static partial class Utils
 
     static Utils() => StaticResets.Register(() => atlas = null);
 
-    /// <summary>Called once while loading. The resource facade does not exist yet, so nothing is loaded.</summary>
+    /// <summary>Loads the shared atlas through the resource facade; called once while loading.</summary>
     public static SpriteAtlas? LoadAtlas()
     {
-        Log.W("atlas not loaded, no resource loader yet: " + AtlasPath);
-        atlas = null;
+        atlas = LoadManager.Inst.Load<SpriteAtlas>(AtlasPath);
         return atlas;
     }
 

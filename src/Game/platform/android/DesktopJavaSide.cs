@@ -1,0 +1,172 @@
+using System.Security.Cryptography;
+
+namespace Halvek.Android;
+
+/// <summary>
+/// The desktop stand-in of the app's Java side. Device identifiers are stable generated values kept in
+/// the preference store; the SDKs record what they were asked. The ad panel, the WeChat exchange and the
+/// installer's check are answered as stubs here and filled by the parts that use them.
+/// </summary>
+public sealed partial class DesktopJavaSide : JavaSide
+{
+    private readonly JavaSideOptions _options;
+    private readonly Dictionary<string, IJavaProxy> _listeners = [];
+
+    public DesktopJavaSide(JavaSideOptions options)
+    {
+        _options = options;
+        DefinePlayer();
+        DefineActivity();
+        DefineApplication();
+        DefineWeChat();
+        DefinePopWindow();
+        DefineDevice();
+        DefineInstaller();
+    }
+
+    public JavaSideOptions Options => _options;
+
+    /// <summary>The listener registered through <paramref name="setter"/> (for example "setScrivCallBackReward").</summary>
+    public IJavaProxy? Listener(string setter) => _listeners.TryGetValue(setter, out var p) ? p : null;
+
+    /// <summary>Package paths handed to the installer, in order.</summary>
+    public List<string> Installed { get; } = [];
+
+    protected override bool GrantOnRequest => _options.GrantPermissions;
+
+    private void DefinePlayer() => Define(JavaNames.PlayerClass,
+        statics: new Dictionary<string, Func<object?>> { [JavaNames.CurrentActivityField] = () => JavaObject.Wrap(JavaNames.ActivityClass, null) });
+
+    private void DefineActivity()
+    {
+        var methods = new Dictionary<string, Method>
+        {
+            ["getApplicationContext"] = (_, _) => JavaObject.Wrap(JavaNames.ContextClass, null),
+            ["getSystemService"] = (_, a) => Arg(a, 0) == "phone" ? JavaObject.Wrap(JavaNames.Telephony, null) : null,
+            ["isInterstitialReady"] = (_, _) => false,
+            ["isInterstitialReady2"] = (_, _) => false,
+            ["isRewardReady"] = (_, _) => false,
+        };
+        foreach (var name in new[] { "GoBanner", "showBannerAd", "clearStatus", "GoInterstitialFull", "showInterFullAd",
+                     "GoInterstitialFull2", "showInterFullAd2", "GoReward", "showRewardAd" })
+            methods[name] = (_, _) => null;
+        foreach (var setter in new[] { "setScrivCallBackReward", "setScrivCallBackInterstitial", "setScrivCallBackBannerLoad",
+                     "setScrivCallBackBanner", "setScrivCallBackMyReward", "setScrivCallBackMyBanner" })
+            methods[setter] = (_, a) => Register(setter, a);
+        Define(JavaNames.ActivityClass, methods: methods);
+
+        Define(JavaNames.ContextClass, methods: new Dictionary<string, Method>
+        {
+            ["GetC"] = (_, _) => _options.Channel,
+            ["GetFather"] = (_, _) => _options.FatherChannel,
+            // The answer goes to the launch object as a message, as the app's side does it.
+            ["GetOaid"] = (_, _) =>
+            {
+                if (_options.AnswerOaid) SendMessage(JavaNames.LaunchObject, "GetUMOaid", StableId("oaid", 16));
+                return null;
+            },
+        });
+    }
+
+    private void DefineApplication() => Define(JavaNames.ApplicationClass, construct: _ => null, methods: new Dictionary<string, Method>
+    {
+        ["InitGroMoreSdk"] = (_, _) => null,
+        ["GetSessionR"] = (_, _) => "desktop-session=" + StableId("session", 12),
+        ["EventSend"] = (_, _) => null,
+        ["GetB"] = (_, _) => true,
+    });
+
+    private void DefineWeChat() => Define(JavaNames.WXBridge, construct: _ => null, methods: new Dictionary<string, Method>
+    {
+        ["regToWx"] = (_, _) => null,
+        ["AuthronizeWX"] = (_, _) =>
+        {
+            if (_options.WeChatAuthorises) SendMessage(JavaNames.ReceiverObject, "ReceiveAuthorizeMsg", "desktop-code-" + StableId("wxcode", 8));
+            else SendMessage(JavaNames.ReceiverObject, "ReceiveAuthorizeErrorMsg", "denied");
+            return null;
+        },
+        ["SharePic"] = (_, _) => null,
+        ["Initsdk"] = (_, _) => null,
+        ["vmpSign"] = (_, _) =>
+        {
+            SendMessage(JavaNames.ReceiverObject, "GetToken", "desktop-token-" + System.Convert.ToHexString(RandomNumberGenerator.GetBytes(8)));
+            return null;
+        },
+        ["getMacAddress"] = (_, _) => StableMac(),
+    });
+
+    private void DefinePopWindow()
+    {
+        Define(JavaNames.PopWindowBridge, methods: new Dictionary<string, Method>
+        {
+            ["showPopWindow"] = (_, _) => null,
+            ["onTelvoADStartPlay"] = (_, _) => null,
+            ["onTelvoADFinishPlay"] = (_, _) => null,
+            ["abortPlayWhenReady"] = (_, _) => null,
+            ["requestPermission"] = (_, _) => true,
+            ["isNeedRequestPermission"] = (_, _) => false,
+            ["setScrivCallBack"] = (_, a) => Register("setScrivCallBack", a),
+        });
+        Define(JavaNames.Utils, methods: new Dictionary<string, Method> { ["goBackground"] = (_, _) => null });
+    }
+
+    private void DefineDevice()
+    {
+        Define(JavaNames.BuildVersion, statics: new Dictionary<string, Func<object?>> { [JavaNames.SdkIntField] = () => _options.SdkLevel });
+        Define(JavaNames.Telephony, methods: new Dictionary<string, Method>
+        {
+            ["getMeid"] = (_, a) => Arg(a, 0) == "0" ? StableId("meid", 14) : null,
+            ["getDeviceId"] = (_, a) => StableId("imei" + Arg(a, 0), 15),
+            ["getImei"] = (_, a) => StableId("imei" + Arg(a, 0), 15),
+        });
+        Define(JavaNames.OAIDHelper, methods: new Dictionary<string, Method>
+        {
+            ["inst"] = (_, _) => JavaObject.Wrap(JavaNames.OAIDHelper, null),
+            // (activity, receiver object name, method name) -> status; the id comes as a message.
+            ["GetDeviceID"] = (_, a) =>
+            {
+                var status = _options.OaidStatus;
+                if (status == JavaNames.OaidAccepted && _options.AnswerOaid) SendMessage(Arg(a, 1), Arg(a, 2), StableId("oaid", 16));
+                return status;
+            },
+        });
+    }
+
+    private void DefineInstaller() => Define(JavaNames.Installer, construct: _ => null, methods: new Dictionary<string, Method>
+    {
+        // The package is never run here: the stand-in only notes what it was handed.
+        ["InstallApk"] = (_, a) =>
+        {
+            Installed.Add(Arg(a, 1));
+            Log.I("installer handed a package; the desktop does not install packages");
+            return null;
+        },
+    });
+
+    private object? Register(string setter, object?[] args)
+    {
+        if (args.Length > 0 && args[0] is IJavaProxy proxy) _listeners[setter] = proxy;
+        else throw new JavaException(setter + " needs a listener object");
+        return null;
+    }
+
+    private static string Arg(object?[] args, int i) =>
+        i < args.Length ? System.Convert.ToString(args[i], CultureInfo.InvariantCulture) ?? "" : "";
+
+    /// <summary>A value made once per install and kept in the preference store.</summary>
+    private static string StableId(string name, int hexDigits)
+    {
+        var key = "javaside." + name;
+        var stored = Preferences.Shared.GetString(key, "");
+        if (stored.Length > 0) return stored;
+        var value = System.Convert.ToHexString(RandomNumberGenerator.GetBytes((hexDigits + 1) / 2))[..hexDigits].ToLowerInvariant();
+        Preferences.Shared.SetString(key, value);
+        return value;
+    }
+
+    private static string StableMac()
+    {
+        var hex = StableId("mac", 12).ToUpperInvariant();
+        return string.Join(":", Enumerable.Range(0, 6).Select(i => hex.Substring(i * 2, 2)));
+    }
+}

@@ -1,0 +1,38 @@
+using Halvek.Android;
+
+namespace Halvek;
+
+/// <summary>
+/// The game's scenes. "Start" is built here so that the host can set the launch settings before the
+/// launch runs; "Loading" and "Game" are layout files under "Scenes/".
+/// </summary>
+public static class GameScenes
+{
+    public static void Register(SceneManager scenes, Action<GameConfig>? configure = null) =>
+        scenes.Register(StartScenes.Start, _ => BuildStart(configure));
+
+    /// <summary>The launch settings of a desktop run: offline unless told otherwise, logging on.</summary>
+    public static GameConfig DefaultConfig() => new()
+    {
+        developType = DevelopType.NoNet,
+        ShowLog = true,
+        LoadEncryptionData = true,
+    };
+
+    private static void BuildStart(Action<GameConfig>? configure)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -10);
+        camera.AddComponent<Camera>();
+        var bg = new SceneObject("ShopBg");
+        var sprite = bg.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Resources.TryLoad<Sprite>("Sprite/Shop/ShopBg");
+
+        // The settings are in place before the launch component is created: it reads them at creation.
+        var launch = new SceneObject(JavaNames.LaunchObject);
+        var config = launch.AddComponent<LaunchConfig>();
+        config.gameConfig = DefaultConfig();
+        configure?.Invoke(config.gameConfig);
+        launch.AddComponent<LaunchGame>();
+    }
+}

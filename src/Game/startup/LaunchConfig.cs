@@ -1,0 +1,7 @@
+namespace Halvek;
+
+/// <summary>The launch settings of the start scene.</summary>
+public sealed class LaunchConfig : Component
+{
+    public GameConfig gameConfig = new();
+}

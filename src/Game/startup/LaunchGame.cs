@@ -1,0 +1,111 @@
+using Halvek.Android;
+using Halvek.UI;
+
+namespace Halvek;
+
+/// <summary>
+/// The start scene's launch: settings into the shared state, the Java side's identifiers and SDKs, the
+/// framework singletons, then the configuration and login chain of <see cref="GameInit"/>.
+/// </summary>
+public sealed class LaunchGame : Component
+{
+    public LaunchConfig? configMono;
+
+    /// <summary>The chain started by this launch.</summary>
+    public GameInit? gameInit;
+
+    protected override void Awake()
+    {
+        WarmUpFrameSystems();
+        Init();
+        LaunchGameCallAndroidApiGetSomething();
+        var config = Global.local_gameConfig;
+        Global.DevolopType = config.developType;
+        if (config.developType == DevelopType.Release)
+        {
+            Global.ShowFPS = false;
+            // The test login types ids in by hand: never in a release build.
+            Global.FreeLogin = false;
+        }
+        Global.version_Game = Application.Version;
+        LifeCycleManager.Inst.Init();
+        DataSaveUtil.Server ??= new GameDataRequests();
+        Log.I("{0}:测试Log {1} ", nameof(LaunchGame), Application.PersistentDataPath);
+        gameInit = new GameInit();
+        gameInit.Init().Forget("start-up");
+    }
+
+    // The engine makes some frame systems on first use, and adding one while another system ticks (a
+    // click, an awaited wait resuming) breaks that frame; make them here, outside any system tick.
+    private static void WarmUpFrameSystems()
+    {
+        _ = FrameTicker.Current;
+        _ = Engine.TweenSystem.Current;
+        _ = Wait.EndOfFrame();
+        _ = Wait.NextFrame();
+    }
+
+    private void Init()
+    {
+        Application.RunInBackground = true;
+        configMono = SceneObject.GetComponent<LaunchConfig>();
+        var config = configMono?.gameConfig ?? new GameConfig();
+        HotEnvironment.UseAB = config.loadType == LoadType.ABRes;
+        Log.IsActive(config.ShowLog, config.LogType);
+        Global.musicOn = DataManager.Inst.GetIntValue("musicOn", 1) == 1;
+        Global.soundOn = DataManager.Inst.GetIntValue("soundOn", 1) == 1;
+        Global.local_gameConfig = config;
+        Global.loadType = config.loadType;
+        Global.readIDType = config.readIDType;
+        Log.I("Init::: ReadIDType::: " + config.readIDType);
+        Global.ShowFPS = config.ShowFPS;
+        Global.FreeLogin = config.FreeLogin;
+        Global.IsAuditMode = config.IsAuditMode;
+        Global.Retry = config.Retry;
+        Global.RetryInterval = config.RetryInterval;
+        Global.LoadEncryptionData = config.LoadEncryptionData;
+        Global.RequestWeb = config.developType != DevelopType.NoNet;
+        ViewPathInit.Init();
+    }
+
+    /// <summary>One attempt at the identifiers and SDK start; a failing call ends this step (logged) and the launch goes on.</summary>
+    public void LaunchGameCallAndroidApiGetSomething()
+    {
+        try
+        {
+            var activity = Telvo2AsBridge.getTelvoActInstanceN();
+            using var context = activity.Call<JavaObject>("getApplicationContext") ?? throw new JavaException("no application context");
+            var channel = context.Call<string>("GetC");
+            if (!string.IsNullOrEmpty(channel)) ChanelsData.channel = channel;
+            var father = context.Call<string>("GetFather");
+            if (!string.IsNullOrEmpty(father)) ChanelsData.channelFatherid = father;
+            context.Call("GetOaid");
+            using (var wx = Telvo2AsBridge.GetTelvoActInstanceWx())
+                EquipmentParametersData.Mac = wx.CallStatic<string>("getMacAddress") ?? "";
+            Telvo2AsBridge.PopWindowTelvoBridgeShowT();
+            ADMgr.InitGromore(ChanelsData.channel);
+            var receiver = new SceneObject(JavaNames.ReceiverObject);
+            receiver.AddComponent<AS2TelvoMessage>();
+            receiver.AddComponent<AliRiskControlAndIdentification>();
+            receiver.AddComponent<DeviceIDHelperObject>();
+            DeviceIDHelper.inst.ObtainOaid();
+        }
+        catch (JavaException ex)
+        {
+            Log.E("Java side call failed at launch: " + ex.Message);
+        }
+        finally
+        {
+            Telvo2AsBridge.ReleaseActInstanceN();
+        }
+    }
+
+    /// <summary>The Java side's OAID answer.</summary>
+    public void GetUMOaid(string id)
+    {
+        if (id.Length > 1) EquipmentParametersData.Oaid = id;
+    }
+
+    /// <summary>Repeats the Java calls of the launch; nothing calls it.</summary>
+    public void InitQDSDK() => LaunchGameCallAndroidApiGetSomething();
+}

@@ -1,0 +1,64 @@
+using Engine.UI;
+using Game.Tests.Server;
+using MilkTea.GameServer;
+
+namespace Game.Tests.startup;
+
+/// <summary>The first start in the Debug build type against the loopback server, with the test login.</summary>
+[Collection("server")]
+public sealed class StartupServerTests : StartupTest
+{
+    private readonly GameServerHost _server;
+
+    public StartupServerTests(ServerFixture fixture)
+    {
+        _server = fixture.Server;
+        _server.Faults.Clear();
+        _server.Seen.Clear();
+        NetWorkUtil.Reachability = () => 2;
+        ProjectIDUtil.ProjectID!.DebugUri = _server.BaseUrl;
+    }
+
+    /// <summary>Runs frames as long as they really take, so game time keeps pace with the server's replies.</summary>
+    private bool Pump(Func<bool> condition, double realSeconds = 20)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var last = 0.0;
+        while (!condition())
+        {
+            var now = watch.Elapsed.TotalSeconds;
+            if (now > realSeconds) return false;
+            Host.Step(Math.Clamp(now - last, 0.001, 0.05));
+            last = now;
+        }
+        return true;
+    }
+
+    [Fact]
+    public void First_debug_start_registers_and_reaches_the_shop()
+    {
+        Boot(c =>
+        {
+            c.developType = DevelopType.Debug;
+            c.FreeLogin = true;
+        });
+        Assert.True(Pump(() => UI.IsShow(PrivacyAgreementView.ViewPath)), "privacy notice");
+        Tap(PrivacyAgreementView.ViewPath, "bg/HideBtn");
+        Assert.True(Pump(() => UI.IsShow(MainView.ViewPath)), "login view");
+
+        var login = View<MainView>(MainView.ViewPath);
+        Assert.True(login.inputField1!.SceneObject.ActiveSelf);
+        login.inputField1.Text = "oDesktopOpenId01";
+        login.inputField2!.Text = "uDesktopUnionId01";
+        Tap(MainView.ViewPath, "WeiXInLogin");
+
+        var reached = Pump(() => UI.IsShow(GameView.ViewPath) && Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game);
+        Assert.True(reached, $"shop: {LoadingManager.Inst.percent} {string.Join(",", _server.Seen.Select(s => s.Code))} {Preferences.Shared.GetInt(KEYS.DATA_KEY, 0)} {string.Join(" | ", Host.Lines.TakeLast(15).Select(l => l.Text))}");
+        Assert.False(ClientStoredServerData.IsNotHaveClientData);
+        Assert.Equal(1, Preferences.Shared.GetInt(KEYS.DATA_KEY, 0));
+        Assert.Equal((300, 120), (GameManager.Inst.GameSavePeriod, GameManager.Inst.RefreshOnLinePeriod));
+        Assert.False(LoadingManager.Inst.WatchArmed);
+        // Fresh record online: the held record gets its first novice task kind before the server copy arrives.
+        Assert.Contains(_server.Seen, s => s.Code == "rwq");
+    }
+}

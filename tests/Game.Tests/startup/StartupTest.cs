@@ -1,0 +1,76 @@
+using Engine.UI;
+using Halvek.Android;
+using Halvek.UI;
+
+namespace Game.Tests.startup;
+
+/// <summary>A headless host that boots the real start scene with the desktop Java side answering on the next frame.</summary>
+public abstract class StartupTest : GameTest
+{
+    private static readonly Lazy<string> Root = new(BuildRoot);
+
+    protected StartupTest()
+    {
+        Resources.Store = new ResourceStore(Root.Value);
+        foreach (var (type, attribute) in InitCustomAttributes.Declarations(typeof(StartupTest).Assembly))
+            BindUtil.Bind(attribute, type);
+        Java = new DesktopJavaSide(new JavaSideOptions()) { Threaded = false };
+        JavaSide.Current = Java;
+    }
+
+    protected DesktopJavaSide Java { get; }
+
+    public override void Dispose()
+    {
+        try { base.Dispose(); }
+        finally { Resources.Store = new ResourceStore(StoragePaths.ResourcesFolder); }
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>The shipped resources with the test views over them, once per run.</summary>
+    private static string BuildRoot()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "milktea-startup-" + Guid.NewGuid().ToString("N"));
+        foreach (var from in new[] { StoragePaths.ResourcesFolder, Path.Combine(AppContext.BaseDirectory, "Fixtures", "Resources") })
+        {
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(root, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target, overwrite: true);
+            }
+        }
+        return root;
+    }
+
+    protected static UIManager UI => UIManager.Inst;
+
+    protected void Boot(Action<GameConfig>? configure = null)
+    {
+        GameScenes.Register(Host.Runtime.Scenes, configure);
+        Host.Runtime.Scenes.LoadScene(StartScenes.Start);
+        Host.Step();
+    }
+
+    protected T View<T>(string path) where T : class => UI.GetViwePrefab<T>(path)!;
+
+    protected bool RunUntilShown(string path, int maxFrames = 600) => Host.RunUntil(() => UI.IsShow(path), maxFrames);
+
+    /// <summary>A real pointer click at the centre of the child, through the canvas's touch test.</summary>
+    protected void Tap(string viewPath, string child)
+    {
+        var rt = (RectTransform)UI.GetViwePrefab(viewPath)!.Find(child)!;
+        var rect = rt.ScreenRect(UI.Canvas!.ScreenMap);
+        Host.Click(new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+    }
+
+    protected static void StoreIdentity()
+    {
+        ClientStoredServerData.UserID = "100001";
+        ClientStoredServerData.TokenID = "offline-token";
+    }
+
+    /// <summary>Runs until the shop has started (the main screen open and the shop scene active).</summary>
+    protected bool RunToShop(int maxFrames = 900) =>
+        Host.RunUntil(() => UI.IsShow(GameView.ViewPath) && Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game, maxFrames);
+}
