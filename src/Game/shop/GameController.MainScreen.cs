@@ -42,11 +42,11 @@ public sealed partial class GameController
         PathMgr.Inst.setPosNum(Global.userData.level);
     }
 
-    /// <summary>The application's table holder once it carries one; until then the controller reads the table itself.</summary>
+    /// <summary>The application's level table; read here when the application manager has not loaded it yet.</summary>
     private static LevelMgr AppLevelMgr()
     {
-        var mgr = new LevelMgr();
-        mgr.InitLevelConfig();
+        var mgr = GameManager.Inst.levelMgr;
+        if (mgr.levelModel == null) mgr.InitLevelConfig();
         return mgr;
     }
 

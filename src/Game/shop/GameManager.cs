@@ -125,9 +125,28 @@ public sealed class GameManager : MonoSingletonAutoAdd<GameManager>
         ComingAutoOpenViewUtil.OpenView();
         SkillMgr.Inst.init();
         if (GameController.Inst != null && GameController.Inst.IsAlive) GameController.Inst.InitGameController();
+        else WaitForShopScene();
         GuideTaskManager.Inst.Init();
         MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_GAME_REFREUSERDATA, []);
         if (!GuideController.HasGuide()) GuideController.InitGuide();
+    }
+
+    /// <summary>
+    /// The loading starts the shop in the frame that activates the game scene, before its objects exist;
+    /// the controller is set up as soon as the scene is in, and the views refresh once more for it.
+    /// </summary>
+    private void WaitForShopScene()
+    {
+        var scenes = Runtime.Current.Scenes;
+        void OnLoaded(Scene _)
+        {
+            var controller = GameController.Inst;
+            if (controller == null || !controller.IsAlive) return;
+            scenes.SceneLoaded -= OnLoaded;
+            controller.InitGameController();
+            MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_GAME_REFREUSERDATA, []);
+        }
+        scenes.SceneLoaded += OnLoaded;
     }
 
     // A failing tick is logged and the timer goes on; the first tick comes one full period after the start.

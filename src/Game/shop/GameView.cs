@@ -17,6 +17,9 @@ public sealed partial class GameView : ViewBase
     public Text? username;
     public Image? levelSlider;
 
+    /// <summary>The spawn and serve button at the bottom of the main screen.</summary>
+    public SpawnCharacterBtn? spawn;
+
     protected override void InitChild()
     {
         coin = Util.Get("userData/coin/coinTex")?.Text;
@@ -24,6 +27,8 @@ public sealed partial class GameView : ViewBase
         level = Util.Get("userData/exp/level")?.Text;
         username = Util.Get("userData/exp/name")?.Text;
         levelSlider = Util.Get("userData/exp/levelSlider/value")?.Img;
+        spawn = Util.Get("SpawnCharacterBtn")?.Get<SpawnCharacterBtn>();
+        if (spawn != null) _ = spawn.init();
         GameManager.Inst.RegisterRefreshUserDataFun(SetData);
     }
 
@@ -36,5 +41,7 @@ public sealed partial class GameView : ViewBase
         var fraction = GameManager.Inst.levelMgr.GetExp();
         if (levelSlider != null) levelSlider.FillAmount = fraction;
         if (level != null) level.Value = "LV:" + Global.userData.level.ToString(CultureInfo.InvariantCulture);
+        // A level step can lengthen the queue.
+        if (PathMgr.Inst.pathNodes.Count > 0) PathMgr.Inst.setPosNum(Global.userData.level);
     }
 }

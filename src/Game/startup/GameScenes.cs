@@ -4,12 +4,33 @@ namespace Halvek;
 
 /// <summary>
 /// The game's scenes. "Start" is built here so that the host can set the launch settings before the
-/// launch runs; "Loading" and "Game" are layout files under "Scenes/".
+/// launch runs; "Game" is the shop prefab; "Loading" is a layout file under "Scenes/".
 /// </summary>
 public static class GameScenes
 {
-    public static void Register(SceneManager scenes, Action<GameConfig>? configure = null) =>
+    public const string ShopPrefab = "Prefabs/Shop";
+
+    /// <summary>The game's sorting layers, back to front; the customers walk on "Game".</summary>
+    public static readonly string[] SortingLayerNames = ["Default", "Back", "Game", "Middle", "Front", "UI"];
+
+    public static void Register(SceneManager scenes, Action<GameConfig>? configure = null)
+    {
+        SortingLayers.Configure(SortingLayerNames);
         scenes.Register(StartScenes.Start, _ => BuildStart(configure));
+        scenes.Register(StartScenes.Game, _ => BuildGame());
+    }
+
+    /// <summary>The shop: its camera, floor, queue points, counter and stall, with the shop controller.</summary>
+    private static void BuildGame()
+    {
+        var shop = LoadManager.Inst.LoadPrefab(ShopPrefab);
+        if (shop == null)
+        {
+            Log.E("商店场景不存在: " + ShopPrefab);
+            return;
+        }
+        SceneObject.Instantiate(shop).Name = "Shop";
+    }
 
     /// <summary>The launch settings of a desktop run: offline unless told otherwise, logging on.</summary>
     public static GameConfig DefaultConfig() => new()

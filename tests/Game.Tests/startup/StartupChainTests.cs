@@ -53,6 +53,28 @@ public sealed class StartupChainTests : StartupTest
     }
 
     [Fact]
+    public void After_start_up_the_shop_runs_and_the_main_screen_button_serves()
+    {
+        StoreIdentity();
+        Preferences.Shared.SetInt(DataKeys.GETPriv, 1);
+        Boot();
+        Assert.True(RunToShop());
+        Assert.True(Host.RunUntil(() => GameController.Inst?.InitOver == true, 10), "shop controller set up");
+        var button = View<GameView>(GameView.ViewPath).spawn!;
+        Assert.Same(button, GameController.Inst!.spBtn);
+        // The shop's own stand-in button gives way to the main screen's.
+        Assert.False(GameController.Inst.Transform.Find(GameController.StandInButtonPath)!.SceneObject.ActiveSelf);
+
+        // With the tutorial over, customers arrive on the timer and walk up to the front.
+        Global.userData.cUserData.gMainTaskProgress = 1;
+        Assert.True(Host.RunUntil(() => PathMgr.Inst.characters.Count == 1, 11 * 60), "a customer arrives");
+        Assert.True(Host.RunUntil(() => button.spBtn == SpBtn.GoServer && PathMgr.Inst.pathNodes[0].character != null, 20 * 60), "the customer reaches the front");
+        Host.RunFor(0.6); // past the button's tap guard
+        Tap(GameView.ViewPath, "SpawnCharacterBtn");
+        Assert.True(Host.RunUntil(() => button.spBtn == SpBtn.accBtn, 20 * 60), "the customer is served at the counter");
+    }
+
+    [Fact]
     public void Shop_timers_fire_one_full_period_after_the_start()
     {
         StoreIdentity();
