@@ -129,6 +129,8 @@ public sealed class HyperLinkItem : Component
         // The text's size fitter runs in the layout pass: run it now so the height is current.
         ForceCanvasUpdate();
         textHeight = m_NewTextRectTransform?.Rect.Height ?? 0f;
+        // Sized now as well as at the end of the frame, so the list can place its content in this call.
+        if (data.linkType is LinkType.HyperLink or LinkType.Text) FitRowNow();
         ForceCanvasUpdate();
     }
 
@@ -172,7 +174,12 @@ public sealed class HyperLinkItem : Component
     private IEnumerator FitRowToText()
     {
         yield return WaitForEndOfFrame.Instance;
-        if (m_RectTransform == null || m_NewTextRectTransform == null) yield break;
+        FitRowNow();
+    }
+
+    private void FitRowNow()
+    {
+        if (m_RectTransform == null || m_NewTextRectTransform == null) return;
         var size = m_NewTextRectTransform.Rect.Size;
         m_RectTransform.SizeDelta = size;
         if (m_NewRectTransform != null) m_NewRectTransform.SizeDelta = size;
