@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Halvek;
 
 /// <summary>A server pop-up as read from a reply: title, rows, buttons and a freeze time.</summary>
@@ -12,6 +14,17 @@ public class PopUpData
     [System.Text.Json.Serialization.JsonIgnore]
     public ContentData contentData = new();
 
+    /// <summary>In debug and offline builds, writes every field of the record to the log.</summary>
+    public static void GetPopUpDataFields(PopUpData? popUpData)
+    {
+        if (popUpData == null) return;
+        if (Global.DevolopType != DevelopType.Debug && Global.DevolopType != DevelopType.NoNet) return;
+        Log.I("title: " + popUpData.title);
+        Log.I("freezeTime: " + popUpData.freezeTime);
+        foreach (var row in popUpData.contentList ?? []) Log.I("contentList: " + row.type + " " + row.content);
+        foreach (var btn in popUpData.buttonList ?? []) Log.I("buttonList: " + btn.type + " " + btn.content);
+    }
+
     /// <summary>One raw row or button of the reply.</summary>
     [Serializable]
     public class ServerData
@@ -20,17 +33,52 @@ public class PopUpData
         public string? content;
     }
 
-    /// <summary>One button of a pop-up: its kind and its text.</summary>
+    /// <summary>One button of a pop-up: its kind, its text, and the button object it is shown on.</summary>
     public class ButtonsData
     {
         public string? type;
         public string? content;
+        public Action? m_clickAction;
+        public Button? button;
+        public Text? buttonText;
+
+        /// <summary>Wires <paramref name="action"/> to the button (replacing an action bound before) and sets the label.</summary>
+        public void AddClickListener(Action action, string? label)
+        {
+            if (m_clickAction != null && button != null) ExtendUtil.RemoveAllButtonAction(button);
+            m_clickAction = action;
+            if (button != null) ExtendUtil.ButtonAction(button, action);
+            if (buttonText != null) buttonText.Value = label ?? string.Empty;
+        }
     }
 
     /// <summary>Data derived from the raw lists, made on first request and kept for the life of the record.</summary>
     public class ContentData
     {
+        public List<HyperLinkData>? content;
         public List<ButtonsData>? buttonsDatas;
+
+        /// <summary>The row list made from <paramref name="contentList"/> on the first call; later calls return it unchanged.</summary>
+        public List<HyperLinkData> GetHyperLinkData(List<ServerData>? contentList)
+        {
+            if (content != null) return content;
+            content = [];
+            foreach (var raw in contentList ?? [])
+            {
+                Log.I(raw.content ?? "");
+                Log.I(raw.type ?? "");
+                var type = LinkType.Text;
+                switch (raw.type)
+                {
+                    case PopUpConstDataType.HyperLinkUrl: type = LinkType.HyperLink; break;
+                    case PopUpConstDataType.Text: type = LinkType.Text; break;
+                    case PopUpConstDataType.Image: type = LinkType.Image; break;
+                    default: Log.E("类型错误 ****************"); break;
+                }
+                content.Add(new HyperLinkData(type, raw.content ?? string.Empty));
+            }
+            return content;
+        }
 
         /// <summary>The button list made from <paramref name="buttonList"/> on the first call; later calls return it unchanged.</summary>
         public List<ButtonsData> GetButtonsData(List<ServerData>? buttonList)

@@ -3,5 +3,9 @@ public partial class PopUpWin
 {
     public static string PopUpWinPath = string.Empty;
 
-    static PopUpWin() => Halvek.StaticResets.Register(() => PopUpWinPath = string.Empty);
+    static PopUpWin() => Halvek.StaticResets.Register(() =>
+    {
+        PopUpWinPath = string.Empty;
+        IsShow = false;
+    });
 }

@@ -1,0 +1,88 @@
+using Engine.UI;
+using Halvek;
+using Halvek.UI;
+
+/// <summary>Fills a pop-up view from a server record: title, freeze time, buttons and rows.</summary>
+public partial class PopUpWin
+{
+    public const string FreezeLabel = "禁用时间:";
+    public const string FreezeTimeFormat = "yyyy/M/d H:mm:ss";
+
+    /// <summary>True while a pop-up is on screen.</summary>
+    public static bool IsShow;
+
+    public PopUpData? m_PopUpData;
+    public GeneratorBtns? generatorBtns;
+    private Action? _goOn;
+    private Action? _exit;
+    private Action? _custom;
+
+    public static void SetWinViewPath(string viewPath) => PopUpWinPath = viewPath;
+
+    public void ShowPopUpWin(PopUpData? popUpData)
+    {
+        PathErrorTip.Tip(PopUpWinPath);
+        m_PopUpData = popUpData;
+        PopUpData.GetPopUpDataFields(popUpData);
+        ADMgr.HideBanner(true);
+        IsShow = true;
+    }
+
+    public void SetTitle(SceneObject? titleObj, Text? titleText)
+    {
+        if (m_PopUpData == null || string.IsNullOrEmpty(m_PopUpData.title))
+        {
+            titleObj?.SetActive(false);
+            return;
+        }
+        titleObj?.SetActive(true);
+        if (titleText != null) titleText.Value = m_PopUpData.title;
+    }
+
+    public void SetFreezeTime(Text? des, Text? freezeTimeText)
+    {
+        if (m_PopUpData == null || string.IsNullOrEmpty(m_PopUpData.freezeTime))
+        {
+            des?.SceneObject.SetActive(false);
+            freezeTimeText?.SceneObject.SetActive(false);
+            return;
+        }
+        des?.SceneObject.SetActive(true);
+        freezeTimeText?.SceneObject.SetActive(true);
+        if (des != null) des.Value = FreezeLabel;
+        if (freezeTimeText != null)
+            freezeTimeText.Value = TimeUtil.StampToDateTime(m_PopUpData.freezeTime).ToString(FreezeTimeFormat, CultureInfo.InvariantCulture);
+    }
+
+    public void SetButtonList(SceneObject? generatorBtn, Transform? btnParent)
+    {
+        if (m_PopUpData?.buttonList == null || m_PopUpData.buttonList.Count == 0) return;
+        if (generatorBtn == null || btnParent == null) return;
+        generatorBtn.SetActive(false);
+        var datas = m_PopUpData.contentData.GetButtonsData(m_PopUpData.buttonList);
+        generatorBtns = new GeneratorBtns(datas);
+        generatorBtns.AddGoOnListener(_goOn);
+        generatorBtns.AddExitListener(_exit);
+        generatorBtns.AddCustomListener(_custom);
+        generatorBtns.GeneratorAllBtn(generatorBtn, btnParent);
+    }
+
+    public void SetContentList(HyperLinkView? hyperLinkView)
+    {
+        if (m_PopUpData?.contentList == null || m_PopUpData.contentList.Count == 0 || hyperLinkView == null) return;
+        var rows = m_PopUpData.contentData.GetHyperLinkData([.. m_PopUpData.contentList]);
+        hyperLinkView.DORefreshMsg(rows);
+    }
+
+    public void HidePopWin()
+    {
+        GeneratorBtns.RemoveBtnListener();
+        IsShow = false;
+    }
+
+    public void AddGoOnCustomListener(Action? action) => _goOn = action;
+
+    public void AddExitCustomListener(Action? action) => _exit = action;
+
+    public void AddCustomListener(Action? action) => _custom = action;
+}

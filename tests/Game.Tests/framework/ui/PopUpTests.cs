@@ -1,0 +1,169 @@
+using System.Globalization;
+using Engine.MonoGame;
+using Engine.UI;
+using Halvek.UI;
+
+namespace Game.Tests.framework.ui;
+
+public sealed class PopUpTests : UiTest
+{
+    private const string Path = "UI/TIP_UI/POPWinUpView";
+    private readonly List<string> _opened = [];
+
+    public PopUpTests()
+    {
+        ViewPathInit.Init();
+        Application.SetUrlOpener(url => { _opened.Add(url); return true; });
+    }
+
+    public override void Dispose()
+    {
+        Application.SetUrlOpener(null);
+        base.Dispose();
+    }
+
+    private static PopUpData Record(string? title, string? freeze, (string, string)[] rows, params (string, string)[] buttons) => new()
+    {
+        title = title,
+        freezeTime = freeze,
+        contentList = [.. rows.Select(r => new PopUpData.ServerData { type = r.Item1, content = r.Item2 })],
+        buttonList = [.. buttons.Select(b => new PopUpData.ServerData { type = b.Item1, content = b.Item2 })],
+    };
+
+    private POPWinUpView Popup => View<POPWinUpView>(Path);
+
+    private SceneObject Child(string path) => Popup.Transform.Find(path)!.SceneObject;
+
+    private List<Button> ShownButtons() =>
+        [.. GeneratorBtns.m_Buttons.Where(b => b.SceneObject.ActiveInHierarchy)];
+
+    private static string Label(Button b) => b.Transform.Find("BtnText")!.SceneObject.GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void Title_and_freeze_time_show_only_when_the_record_has_them()
+    {
+        DataBaseUtil.PopUpContent(Record("", null, [("text", "维护中")], ("goto", "好的")));
+        Host.Step();
+        Assert.False(Child("bg/Title").ActiveSelf);
+        Assert.False(Child("bg/FreezeAbout/Text").ActiveSelf);
+        Assert.False(Child("bg/FreezeAbout/FreezeTime").ActiveSelf);
+        Assert.True(PopUpWin.IsShow);
+        Assert.Equal(1, ADMgr.BannerHides);
+
+        ShownButtons().Single().Press();
+        Assert.False(UI.IsShow(Path));
+        Assert.False(PopUpWin.IsShow);
+
+        DataBaseUtil.PopUpContent(Record("系统公告", "1700000000", [("text", "维护中")], ("goto", "好的")));
+        Host.Step();
+        Assert.True(Child("bg/Title").ActiveSelf);
+        Assert.Equal("系统公告", Child("bg/Title/title").GetComponent<Text>()!.Value);
+        Assert.Equal("禁用时间:", Child("bg/FreezeAbout/Text").GetComponent<Text>()!.Value);
+        var expected = TimeUtil.StampToDateTime("1700000000").ToString(PopUpWin.FreezeTimeFormat, CultureInfo.InvariantCulture);
+        Assert.Equal(expected, Child("bg/FreezeAbout/FreezeTime").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void Goto_closes_url_opens_its_address_and_stays_and_buttons_are_pooled()
+    {
+        DataBaseUtil.PopUpContent(Record("公告", null, [("text", "a")], ("goto", "继续游戏"), ("url", "查看详情###https://example.com/news")));
+        Host.RunFrames(2);
+        var buttons = ShownButtons();
+        Assert.Equal(["继续游戏", "查看详情"], buttons.Select(Label));
+        Assert.False(Child("bg/Btnparent/rightBtn").ActiveSelf);
+
+        Host.Tap((RectTransform)buttons[1].Transform);
+        Assert.Equal(["https://example.com/news"], _opened);
+        Assert.True(UI.IsShow(Path));
+
+        Host.Tap((RectTransform)buttons[0].Transform);
+        Assert.False(UI.IsShow(Path));
+        Assert.All(GeneratorBtns.m_Buttons, b => Assert.False(b.SceneObject.ActiveSelf));
+
+        // A second pop-up with fewer buttons reuses the first's objects; the surplus stays hidden.
+        DataBaseUtil.PopUpContent(Record("公告", null, [("text", "b")], ("goto", "好")));
+        Host.Step();
+        Assert.Equal(2, GeneratorBtns.m_Buttons.Count);
+        Assert.Same(buttons[0], ShownButtons().Single());
+        Assert.Equal("好", Label(buttons[0]));
+    }
+
+    [Fact]
+    public void An_unknown_button_type_is_hidden_and_logged_and_an_unsafe_url_is_not_opened()
+    {
+        Host.ExpectError("类型错误 ********** close ");
+        DataBaseUtil.PopUpContent(Record("公告", null, [("text", "a")], ("close", "关闭"), ("url", "file:///etc/passwd"), ("goto", "好")));
+        Host.Step();
+        Assert.Equal(2, ShownButtons().Count);
+        ShownButtons()[0].Press();
+        Assert.Empty(_opened);
+    }
+
+    [Fact]
+    public void An_exit_button_freezes_the_views_and_quits_and_a_second_record_is_not_shown()
+    {
+        DataBaseUtil.PopUpContent(Record("公告一", null, [("text", "a")], ("goto", "好")));
+        Host.Step();
+        Assert.True(UI.Ison);
+        DataBaseUtil.PopUpContent(Record("公告二", null, [("text", "b")], ("exit", "退出游戏")));
+        Host.Step();
+        Assert.False(UI.Ison);
+        Assert.Equal("公告一", Child("bg/Title/title").GetComponent<Text>()!.Value);
+
+        // Switched off, "goto" cannot close the pop-up either.
+        ShownButtons().Single().Press();
+        Assert.True(UI.IsShow(Path));
+    }
+
+    [Fact]
+    public void The_exit_button_quits_the_application()
+    {
+        DataBaseUtil.PopUpContent(Record("封号", null, [("text", "a")], ("exit", "退出游戏")));
+        Host.Step();
+        ShownButtons().Single().Press();
+        Assert.True(Host.Runtime.IsQuitting);
+    }
+
+    [Fact]
+    public void Rows_are_made_once_per_record_and_an_unknown_row_type_is_text()
+    {
+        Host.ExpectError("类型错误 ****************");
+        var record = Record("t", null, [("url", "官网###https://a.cn"), ("video", "x"), ("image", "https://p.cn/a.png")]);
+        var rows = record.contentData.GetHyperLinkData(record.contentList);
+        Assert.Equal([LinkType.HyperLink, LinkType.Text, LinkType.Image], rows.Select(r => r.linkType));
+        Assert.Same(rows, record.contentData.GetHyperLinkData([]));
+    }
+
+    [Fact]
+    public void In_a_release_build_the_record_is_not_logged()
+    {
+        var record = Record("秘密标题", null, []);
+        Global.DevolopType = DevelopType.Release;
+        PopUpData.GetPopUpDataFields(record);
+        Assert.DoesNotContain(Host.Lines, l => l.Text.Contains("秘密标题", StringComparison.Ordinal));
+        Global.DevolopType = DevelopType.Debug;
+        PopUpData.GetPopUpDataFields(record);
+        Assert.Contains(Host.Lines, l => l.Text.Contains("秘密标题", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Screenshot_of_a_server_pop_up()
+    {
+        using var server = new PictureServer();
+        UI.ShowView("UI/BASE_UI/TestShopView");
+        DataBaseUtil.PopUpContent(Record("系统公告", "1767225600",
+            [("text", "亲爱的店长：为了给您更好的体验，我们将于今晚 02:00 至 04:00 进行停机维护，期间无法登录。"),
+             ("url", "维护详情请看###https://example.com/notice\n感谢您的理解与支持！"),
+             ("image", server.Picture(900, 240))],
+            ("goto", "知道了"), ("url", "官方公告###https://example.com")));
+        Assert.True(Host.RunUntilReal(() => SpriteWWWUtil.chip_SP.Count == 1));
+        Host.RunFor(0.5);
+
+        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
+        var dir = System.IO.Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
+        Directory.CreateDirectory(dir);
+        OffscreenRenderer.Shared.SavePng(image, System.IO.Path.Combine(dir, "server-popup.png"));
+        // The backdrop dims the shop behind the pop-up.
+        Assert.True(image.GetPixel(20, 1250).R < 0.5f);
+    }
+}
