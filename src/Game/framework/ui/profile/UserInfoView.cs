@@ -27,7 +27,7 @@ public sealed class UserInfoView : ViewBase
     public Image? MusicImg;
     public Image? SoundImg;
     public string Headurl = string.Empty;
-    public UserInfoWebView? userInfoWebView;
+    public WebViewMono? userInfoWebView;
     public Button? CloseBtn;
     private Text? m_Version;
 
@@ -50,7 +50,7 @@ public sealed class UserInfoView : ViewBase
         var share = Util.Get("parent/WeChatShare/WXBtn")?.Btn;
         CloseBtn = Util.Get("parent/Close")?.Btn;
         var description = Util.Get("Description");
-        userInfoWebView = description?.Get<UserInfoWebView>() ?? description?.Add<UserInfoWebView>();
+        userInfoWebView = description?.Get<WebViewMono>() ?? description?.Add<WebViewMono>();
 
         if (m_Version != null) m_Version.Value = "版本信息:V" + Application.Version;
         ExtendUtil.ButtonAction(share, InviteFun);

@@ -8,7 +8,8 @@ public static class UIClickHelper
     {
         var events = EventSystem.Current;
         if (events == null) return false;
-        if (isTouch) return Input.GetMouseButton(0) && EventSystem.IsPointerOverUI();
+        // A tap that goes down and up within one frame still counts as a touch of that frame.
+        if (isTouch) return (Input.GetMouseButton(0) || Input.GetMouseButtonDown(0)) && EventSystem.IsPointerOverUI();
         return events.Raycast(Input.PointerPosition) != null;
     }
 
