@@ -57,43 +57,9 @@ public sealed class ZipHelper
     {
         try
         {
-            var root = ZipEntryGuard.RootOf(_targetDir);
-            int count;
-            // Pass 1: count the entries (folders included) and refuse the archive if any entry is unsafe.
-            using (var zip = Open())
-            {
-                count = zip.Entries.Count;
-                foreach (var e in zip.Entries)
-                {
-                    if (ZipEntryGuard.Resolve(e, root, out var reason) == null) throw new InvalidDataException(reason);
-                }
-            }
-            Directory.CreateDirectory(root);
-            // Pass 2: write.
-            var files = 0;
-            var buffer = new byte[BufferSize];
-            using (var zip = Open())
-            {
-                foreach (var e in zip.Entries)
-                {
-                    var full = ZipEntryGuard.Resolve(e, root, out var reason) ?? throw new InvalidDataException(reason);
-                    if (ZipEntryGuard.RunsThroughLink(full, root)) throw new InvalidDataException("entry path runs through a link: " + e.FullName);
-                    if (e.FullName.EndsWith('/'))
-                    {
-                        Directory.CreateDirectory(full);
-                        continue;
-                    }
-                    Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-                    using (var input = e.Open())
-                    using (var output = new FileStream(full, FileMode.Create, FileAccess.Write))
-                    {
-                        int n;
-                        while ((n = input.Read(buffer, 0, buffer.Length)) > 0) output.Write(buffer, 0, n);
-                    }
-                    files++;
-                    SetProgress(files / (float)count);
-                }
-            }
+            using (var first = Open())
+            using (var second = Open())
+                Extract(first, second, _targetDir, SetProgress);
         }
         catch (Exception ex)
         {
@@ -103,6 +69,47 @@ public sealed class ZipHelper
         {
             Volatile.Write(ref _isDone, 1);
             SetProgress(1f);
+        }
+    }
+
+    /// <summary>Unpacks on the calling thread (a bundle opened by a load); throws on a broken or unsafe archive.</summary>
+    public static void ExtractFile(string zipFile, string targetDir)
+    {
+        using var first = new ZipArchive(File.OpenRead(zipFile), ZipArchiveMode.Read);
+        using var second = new ZipArchive(File.OpenRead(zipFile), ZipArchiveMode.Read);
+        Extract(first, second, targetDir, null);
+    }
+
+    /// <summary>Pass 1 counts the entries (folders included) and refuses the archive if any is unsafe; pass 2 writes.</summary>
+    private static void Extract(ZipArchive pass1, ZipArchive pass2, string targetDir, Action<float>? progress)
+    {
+        var root = ZipEntryGuard.RootOf(targetDir);
+        var count = pass1.Entries.Count;
+        foreach (var e in pass1.Entries)
+        {
+            if (ZipEntryGuard.Resolve(e, root, out var reason) == null) throw new InvalidDataException(reason);
+        }
+        Directory.CreateDirectory(root);
+        var files = 0;
+        var buffer = new byte[BufferSize];
+        foreach (var e in pass2.Entries)
+        {
+            var full = ZipEntryGuard.Resolve(e, root, out var reason) ?? throw new InvalidDataException(reason);
+            if (ZipEntryGuard.RunsThroughLink(full, root)) throw new InvalidDataException("entry path runs through a link: " + e.FullName);
+            if (e.FullName.EndsWith('/'))
+            {
+                Directory.CreateDirectory(full);
+                continue;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (var input = e.Open())
+            using (var output = new FileStream(full, FileMode.Create, FileAccess.Write))
+            {
+                int n;
+                while ((n = input.Read(buffer, 0, buffer.Length)) > 0) output.Write(buffer, 0, n);
+            }
+            files++;
+            progress?.Invoke(files / (float)count);
         }
     }
 }
