@@ -113,7 +113,7 @@ public static class Resources
             }
         }
         object? asset;
-        try { asset = Read(path, type, logMissing); }
+        try { asset = Read(Store, path, type, logMissing, Load); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             EngineLog.Error($"resource '{path}' ({type.Name}) could not be read: {ex.Message}");
@@ -124,13 +124,39 @@ public static class Resources
         return asset;
     }
 
-    private static object? Read(string path, Type type, bool logMissing)
+    /// <summary>
+    /// Reads one asset from another root (an unpacked bundle), with the same readers as the resource folder.
+    /// Nothing is cached here. Textures of sprites and atlases come from the same root; a template read here
+    /// takes its asset values from <paramref name="assetSource"/> (or this root when none is given).
+    /// </summary>
+    public static object? LoadFrom(ResourceStore store, string path, Type type, Func<string, Type, object?>? assetSource = null)
     {
-        var store = Store;
+        if (path == null || ResourceStore.Normalize(path.Split('#')[0]) == null)
+        {
+            EngineLog.Error($"resource path refused: '{path}'");
+            return null;
+        }
+        object? Nested(string p, Type t) => LoadFrom(store, p, t, assetSource);
+        try
+        {
+            var asset = Read(store, path, type, logMissing: false, Nested);
+            if (asset is Asset a) a.ResourcePath = path;
+            if (asset is Template template) template.AssetSource = assetSource ?? Nested;
+            return asset;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        {
+            EngineLog.Error($"resource '{path}' ({type.Name}) could not be read: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static object? Read(ResourceStore store, string path, Type type, bool logMissing, Func<string, Type, object?> nested)
+    {
         if (type == typeof(Sprite) && path.Contains('#'))
         {
             var hash = path.LastIndexOf('#');
-            var atlas = Load<SpriteAtlas>(path[..hash]);
+            var atlas = nested(path[..hash], typeof(SpriteAtlas)) as SpriteAtlas;
             var sprite = atlas?.GetSprite(path[(hash + 1)..]);
             if (sprite == null && atlas != null) EngineLog.Error($"sprite '{path[(hash + 1)..]}' is not in atlas '{path[..hash]}'");
             return sprite;
@@ -153,13 +179,13 @@ public static class Resources
         {
             var f = store.Resolve(path, ".png");
             if (f == null || !File.Exists(f)) return Missing(path, type, logMissing);
-            var tex = Load<Texture>(path);
+            var tex = nested(path, typeof(Texture)) as Texture;
             return tex == null ? null : ReadSprite(tex, store.Resolve(path, ".sprite.json"), LastName(path));
         }
         if (type == typeof(SpriteAtlas))
         {
             var f = store.Resolve(path, AtlasExtension);
-            return f != null && File.Exists(f) ? ReadAtlas(f, path) : Missing(path, type, logMissing);
+            return f != null && File.Exists(f) ? ReadAtlas(f, path, nested) : Missing(path, type, logMissing);
         }
         if (type == typeof(AudioClip))
         {
@@ -205,15 +231,14 @@ public static class Resources
         return new Sprite(tex, new RectF(0, 0, tex.Width, tex.Height), pivot, border) { Name = name };
     }
 
-    private static SpriteAtlas? ReadAtlas(string file, string path)
+    private static SpriteAtlas? ReadAtlas(string file, string path, Func<string, Type, object?> nested)
     {
         var o = JsonNode.Parse(File.ReadAllText(file)) as JsonObject
             ?? throw new FormatException("atlas index is not an object");
         var texName = (string?)o["texture"] ?? throw new FormatException("atlas index names no texture");
         var dir = Path.GetDirectoryName(path.Replace('/', Path.DirectorySeparatorChar))?.Replace(Path.DirectorySeparatorChar, '/');
         var texPath = (string.IsNullOrEmpty(dir) ? "" : dir + "/") + Path.GetFileNameWithoutExtension(texName);
-        var tex = Load<Texture>(texPath);
-        if (tex == null) return null;
+        if (nested(texPath, typeof(Texture)) is not Texture tex) return null;
         var sprites = new List<Sprite>();
         foreach (var n in o["sprites"] as JsonArray ?? [])
         {

@@ -28,6 +28,10 @@ public sealed class Template : Asset
 
     public TemplateNode Root { get; }
 
+    /// <summary>Where this template's asset values come from when it was not read from the resource folder
+    /// (a downloaded bundle); none means the resource folder.</summary>
+    public Func<string, Type, object?>? AssetSource { get; set; }
+
     /// <summary>Parses a layout file; a malformed file logs an error naming the path and gives null.</summary>
     public static Template? Parse(string json, string path)
     {
@@ -81,11 +85,11 @@ public sealed class Template : Asset
     }
 
     /// <summary>Builds a new copy of the tree under <paramref name="parent"/> (or as a root of the active scene).</summary>
-    public SceneObject Instantiate(Transform? parent = null) => TemplateBuilder.Build(Root, parent, ResourcePath);
+    public SceneObject Instantiate(Transform? parent = null) => TemplateBuilder.Build(Root, parent, ResourcePath, AssetSource);
 
     /// <summary>Builds the root's children as roots of the active scene (scene files).</summary>
     public void InstantiateChildrenAsRoots()
     {
-        foreach (var child in Root.Children) TemplateBuilder.Build(child, null, ResourcePath);
+        foreach (var child in Root.Children) TemplateBuilder.Build(child, null, ResourcePath, AssetSource);
     }
 }

@@ -9,9 +9,9 @@ namespace Engine;
 /// </summary>
 internal static class TemplateBuilder
 {
-    public static SceneObject Build(TemplateNode rootNode, Transform? parent, string sourcePath)
+    public static SceneObject Build(TemplateNode rootNode, Transform? parent, string sourcePath, Func<string, Type, object?>? assetSource = null)
     {
-        var ctx = new TemplateContext(sourcePath);
+        var ctx = new TemplateContext(sourcePath) { AssetSource = assetSource };
         var root = Create(rootNode, parent, ctx);
         ctx.Root = root;
         foreach (var (obj, node) in ctx.Built) ApplySettings(obj, node, ctx);
@@ -101,6 +101,12 @@ public sealed class TemplateContext
 
     public string SourcePath { get; }
     public SceneObject? Root { get; internal set; }
+
+    /// <summary>Where asset values by path come from; none means the shipped resource folder.</summary>
+    public Func<string, Type, object?>? AssetSource { get; internal init; }
+
+    /// <summary>Loads an asset named by path through this instantiation's source.</summary>
+    public object? LoadAsset(string path, Type type) => AssetSource != null ? AssetSource(path, type) : Resources.Load(path, type);
     internal List<(SceneObject Obj, TemplateNode Node)> Built { get; } = [];
 
     /// <summary>Defers work until every object of the template exists (references between objects).</summary>

@@ -100,7 +100,8 @@ public static class TemplateValues
         if (typeof(Asset).IsAssignableFrom(type))
         {
             var path = value.GetValue<string>();
-            return Resources.Load(path, type) ?? throw new InvalidOperationException($"{type.Name} '{path}' not found");
+            var asset = ctx != null ? ctx.LoadAsset(path, type) : Resources.Load(path, type);
+            return asset ?? throw new InvalidOperationException($"{type.Name} '{path}' not found");
         }
         if (type.IsArray)
         {

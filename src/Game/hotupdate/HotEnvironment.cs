@@ -1,9 +1,23 @@
-namespace Halvek;
+namespace Halvek.Pivane;
 
-/// <summary>Whether resources come from asset bundles; set at launch from the load type.</summary>
-public static partial class HotEnvironment
+/// <summary>Switches of the hot update.</summary>
+public static class HotEnvironment
 {
+    public const string LocalCdnKey = "USE_LOCAL_CDN";
+
+    /// <summary>Loads go through bundles (the start-up sets it for the load type ABRes).</summary>
     public static bool UseAB;
 
-    static HotEnvironment() => StaticResets.Register(() => UseAB = false);
+    public static string BundleVersion = "";
+
+    /// <summary>There is no editor on the desktop.</summary>
+    public static bool IsEditor => false;
+
+    public static bool bUsingLocalCDN => Preferences.Shared.HasKey(LocalCdnKey) && Preferences.Shared.GetInt(LocalCdnKey) == 1;
+
+    static HotEnvironment() => StaticResets.Register(() =>
+    {
+        UseAB = false;
+        BundleVersion = "";
+    });
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Halvek.Pivane;
 using Halvek;
 
 /// <summary>

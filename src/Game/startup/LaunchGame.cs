@@ -1,4 +1,5 @@
 using Halvek.Android;
+using Halvek.Pivane;
 using Halvek.UI;
 
 namespace Halvek;

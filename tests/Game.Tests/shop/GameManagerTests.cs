@@ -1,4 +1,5 @@
 using Game.Tests.framework.ui;
+using Halvek.Pivane;
 
 namespace Game.Tests.shop;
 

@@ -13,7 +13,8 @@ public sealed class LoadManager : NormalSingleton<LoadManager>, ILoad
     private static ILoad? CreateLoader(LoadType type) => type switch
     {
         LoadType.Resources => new ResourceLoader(),
-        // Bundles and the database source have no loader here: every call logs and gives none.
+        LoadType.ABRes => new Pivane.HotAssetBundleLoader(),
+        // The database source has no loader: every call logs and gives none.
         _ => null,
     };
 

@@ -1,0 +1,100 @@
+using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Game.Tests.hotupdate;
+
+/// <summary>A loopback hot-update server that answers files by their raw request path ("//hotSetting.txt").</summary>
+internal sealed class HotServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+
+    /// <summary>The base address without a trailing slash, as typed into the launcher.</summary>
+    public string Address { get; }
+
+    public List<string> Requested { get; } = [];
+
+    public HotServer()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        Address = $"http://127.0.0.1:{port}";
+        _listener.Prefixes.Add(Address + "/");
+        _listener.Start();
+        _ = Task.Run(Loop);
+    }
+
+    public void Serve(string rawPath, byte[] body)
+    {
+        lock (_files) _files[rawPath] = body;
+    }
+
+    public string[] RequestedPaths()
+    {
+        lock (Requested) return [.. Requested];
+    }
+
+    private async Task Loop()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await _listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            var path = ctx.Request.RawUrl ?? "";
+            lock (Requested) Requested.Add(path);
+            byte[]? body;
+            lock (_files) _files.TryGetValue(path, out body);
+            ctx.Response.StatusCode = body == null ? 404 : 200;
+            body ??= [];
+            ctx.Response.ContentLength64 = body.Length;
+            try { await ctx.Response.OutputStream.WriteAsync(body); ctx.Response.Close(); }
+            catch (Exception) { }
+        }
+    }
+
+    public void Dispose() => _listener.Close();
+}
+
+internal static class Zips
+{
+    /// <summary>A 1x1 PNG.</summary>
+    public static readonly byte[] Png = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg==");
+
+    public static byte[] Build(IEnumerable<(string Name, byte[] Data)> entries, IEnumerable<string>? links = null)
+    {
+        using var ms = new MemoryStream();
+        using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (name, data) in entries)
+            {
+                var e = zip.CreateEntry(name);
+                if (data.Length > 0)
+                {
+                    using var s = e.Open();
+                    s.Write(data);
+                }
+            }
+            foreach (var link in links ?? [])
+            {
+                var e = zip.CreateEntry(link);
+                e.ExternalAttributes = unchecked((int)0xA1FF0000);
+                using var s = e.Open();
+                s.Write("/etc"u8);
+            }
+        }
+        return ms.ToArray();
+    }
+
+    public static byte[] Text(string s) => System.Text.Encoding.UTF8.GetBytes(s);
+
+    public static void Write(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+}
