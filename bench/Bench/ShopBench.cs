@@ -8,7 +8,7 @@ using Halvek.UI;
 namespace Bench;
 
 /// <summary>
-/// The shop floor with a full queue and a customer being served: logic time per frame (headless step),
+/// The shop floor with a full queue and a customer being served, the main screen open: logic time per frame (headless step),
 /// the same with the draw list built, and bytes allocated per steady-state frame.
 /// </summary>
 public static class ShopBench
@@ -27,6 +27,8 @@ public static class ShopBench
         Global.userData.sUserData.Diamond = 1000;
         Global.userData.sUserData.Exp = 100000000;
 
+        // The main screen is open over the shop, with its serve button.
+        UIManager.Inst.ShowView(GameView.ViewPath);
         var shop = Resources.Load<Template>("Prefabs/Shop")!.Instantiate(null);
         var controller = shop.GetComponent<GameController>()!;
         host.Runtime.Dispatcher.Post(controller.InitGameController);
@@ -73,6 +75,6 @@ public static class ShopBench
         sw.Stop();
         var drawnUs = sw.Elapsed.TotalMicroseconds / frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"shop: {queue.characters.Count} waiting + counter {(served ? "serving" : "free")}: logic {logicUs:0.0} us/frame, {bytes / (double)frames:0.0} B/frame; with draw list ({list.Count} commands) {drawnUs:0.0} us/frame"));
+            $"shop + main screen: {queue.characters.Count} waiting + counter {(served ? "serving" : "free")}: logic {logicUs:0.0} us/frame, {bytes / (double)frames:0.0} B/frame; with draw list ({list.Count} commands) {drawnUs:0.0} us/frame"));
     }
 }
