@@ -131,7 +131,9 @@ public sealed class WebRequest : IDisposable
             using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
             var length = response.Content.Headers.ContentLength;
             if (length.HasValue) Interlocked.Exchange(ref _expected, length.Value);
-            var body = await ReadBody(response.Content, linked.Token).ConfigureAwait(false);
+            // An error page never lands in the download's file.
+            var toFile = DownloadFilePath != null && response.IsSuccessStatusCode;
+            var body = await ReadBody(response.Content, toFile, linked.Token).ConfigureAwait(false);
             var code = (long)response.StatusCode;
             if (!response.IsSuccessStatusCode)
                 return new Outcome(WebRequestResult.ProtocolError, code, body, $"HTTP/1.1 {code} {response.ReasonPhrase}");
@@ -155,13 +157,13 @@ public sealed class WebRequest : IDisposable
         }
     }
 
-    private async Task<byte[]> ReadBody(HttpContent content, CancellationToken token)
+    private async Task<byte[]> ReadBody(HttpContent content, bool toFile, CancellationToken token)
     {
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
         var buffer = new byte[81920];
-        if (DownloadFilePath != null)
+        if (toFile)
         {
-            var full = Path.GetFullPath(DownloadFilePath);
+            var full = Path.GetFullPath(DownloadFilePath!);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             var temp = full + ".part";
             await using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true))

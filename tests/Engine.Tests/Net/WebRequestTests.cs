@@ -99,5 +99,13 @@ public sealed class WebRequestTests
         Assert.Equal(1f, req.DownloadProgress);
         Assert.Equal(200_000, new FileInfo(file).Length);
         Assert.False(File.Exists(file + ".part"));
+
+        // A failed download leaves the file as it was.
+        using var failed = WebRequest.Get(server.BaseUrl + "fail");
+        failed.DownloadFilePath = file;
+        _ = failed.Send();
+        Assert.True(host.RunUntilReal(() => failed.IsDone));
+        Assert.True(failed.IsHttpError);
+        Assert.Equal(200_000, new FileInfo(file).Length);
     }
 }
