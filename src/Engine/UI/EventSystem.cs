@@ -224,7 +224,23 @@ public sealed class EventSystem : IFrameSystem
 
     private static SceneObject? ObjectOf(object? handler) => (handler as Component)?.SceneObject;
 
+    /// <summary>Sends the event to every active handler of that kind on the handler's object, in component order.</summary>
     private void Send<T>(T handler, Action<T, PointerEventData> call) where T : class
+    {
+        if (handler is not Component first)
+        {
+            Invoke(handler, call);
+            return;
+        }
+        var comps = first.SceneObject.Components;
+        var n = comps.Count;
+        for (var i = 0; i < n && i < comps.Count; i++)
+        {
+            if (comps[i] is T h && comps[i].IsActiveAndEnabled) Invoke(h, call);
+        }
+    }
+
+    private void Invoke<T>(T handler, Action<T, PointerEventData> call) where T : class
     {
         try { call(handler, _data); }
         catch (Exception ex)

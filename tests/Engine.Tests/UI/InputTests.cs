@@ -18,8 +18,25 @@ public sealed class HoleGraphic : Graphic
     }
 }
 
+/// <summary>Counts the clicks its object receives.</summary>
+public sealed class ClickCounter : Component, IPointerClickHandler
+{
+    public int Clicks;
+    public void OnPointerClick(PointerEventData e) => Clicks++;
+}
+
 public sealed class InputTests : UiFixture
 {
+    [Fact]
+    public void Every_handler_on_the_clicked_object_hears_the_click()
+    {
+        var b = MakeButton("ok", new Vector2(200, 100), Vector2.Zero);
+        var counter = b.SceneObject.AddComponent<ClickCounter>();
+        Click(Vector2.Zero);
+        Assert.Equal(["ok"], _log);
+        Assert.Equal(1, counter.Clicks);
+    }
+
     private readonly List<string> _log = [];
 
     private Button MakeButton(string name, Vector2 size, Vector2 pos, RectTransform? parent = null)
