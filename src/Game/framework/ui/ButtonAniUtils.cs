@@ -18,51 +18,6 @@ public sealed class ButtonAniUtils : Component, IPointerEnterHandler, IPointerEx
     private Action<SceneObject, PointerEventData>? m_PointerEnterAction;
     private Action<SceneObject, PointerEventData>? m_PointerExitAction;
 
-    private bool _hovered;
-    private bool _pressed;
-
-    // The tween system must exist before the first pointer event: a frame system added while the
-    // input phase runs would break that frame.
-    protected override void Awake() => _ = TweenSystem.Current;
-
-    /// <summary>
-    /// The event system calls only the first handler of each kind on an object, so beside a button
-    /// (which handles them itself) the pointer's state is read here instead.
-    /// </summary>
-    protected override void Update()
-    {
-        var events = EventSystem.Current;
-        if (events == null || EventSystem.FindHandler<IPointerEnterHandler>(SceneObject) == this) return;
-        var data = events.Pointer;
-        var hovered = IsSelfOrChild(data.PointerEnter);
-        if (hovered != _hovered)
-        {
-            _hovered = hovered;
-            if (hovered) OnPointerEnter(data);
-            else OnPointerExit(data);
-        }
-        var pressed = data.PointerPress == SceneObject && Input.GetMouseButton(0);
-        if (pressed != _pressed)
-        {
-            _pressed = pressed;
-            if (pressed) OnPointerDown(data);
-            else
-            {
-                OnPointerUp(data);
-                if (hovered && !data.Dragging) OnPointerClick(data);
-            }
-        }
-    }
-
-    private bool IsSelfOrChild(SceneObject? obj)
-    {
-        for (var t = obj?.Transform; t != null; t = t.Parent)
-        {
-            if (t == Transform) return true;
-        }
-        return false;
-    }
-
     public void OnPointerEnter(PointerEventData e)
     {
         if (isScale) Transform.TweenScale(Scala * coefficient, time);
