@@ -67,8 +67,9 @@ public sealed class ZipHelper
         }
         finally
         {
-            Volatile.Write(ref _isDone, 1);
+            // Done is the last word: whoever sees it also sees the final progress and error.
             SetProgress(1f);
+            Volatile.Write(ref _isDone, 1);
         }
     }
 

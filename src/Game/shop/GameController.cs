@@ -37,9 +37,6 @@ public sealed partial class GameController : MonoSingleton<GameController>
     public void InitGameController()
     {
         if (initOver) return;
-        // Customers first move from awaited steps, which resume inside a frame system's tick; the engine
-        // cannot add a system there, so the tween system is made now.
-        _ = TweenSystem.Current;
         levelMgr ??= AppLevelMgr();
         Endpos = Find("GameBg/EndPos");
         Pathroot = Find("GameBg/WaitPoints");

@@ -17,7 +17,6 @@ public sealed class LaunchGame : Component
 
     protected override void Awake()
     {
-        WarmUpFrameSystems();
         Init();
         LaunchGameCallAndroidApiGetSomething();
         var config = Global.local_gameConfig;
@@ -34,16 +33,6 @@ public sealed class LaunchGame : Component
         Log.I("{0}:测试Log {1} ", nameof(LaunchGame), Application.PersistentDataPath);
         gameInit = new GameInit();
         gameInit.Init().Forget("start-up");
-    }
-
-    // The engine makes some frame systems on first use, and adding one while another system ticks (a
-    // click, an awaited wait resuming) breaks that frame; make them here, outside any system tick.
-    private static void WarmUpFrameSystems()
-    {
-        _ = FrameTicker.Current;
-        _ = Engine.TweenSystem.Current;
-        _ = Wait.EndOfFrame();
-        _ = Wait.NextFrame();
     }
 
     private void Init()
