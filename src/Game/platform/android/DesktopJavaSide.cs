@@ -22,6 +22,7 @@ public sealed partial class DesktopJavaSide : JavaSide
         DefinePopWindow();
         DefineDevice();
         DefineInstaller();
+        DefineAds();
     }
 
     public JavaSideOptions Options => _options;
