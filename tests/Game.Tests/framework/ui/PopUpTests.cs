@@ -44,6 +44,7 @@ public sealed class PopUpTests : UiTest
     {
         Global.userData.cUserData.gMainTaskProgress = 1;
         BannerMgr.BannerIsShow = true;
+        Host.ExpectError("CleanBottom");
         DataBaseUtil.PopUpContent(Record("", null, [("text", "维护中")], ("goto", "好的")));
         Host.Step();
         Assert.False(Child("bg/Title").ActiveSelf);
