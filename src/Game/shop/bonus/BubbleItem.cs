@@ -92,7 +92,8 @@ public sealed class BubbleItem : Component
         }
         if (IsMove)
         {
-            Transform.Position += Transform.Up * move;
+            // The up direction from the rotation alone: the bubble starts at scale zero.
+            Transform.Position += Vector3.Transform(Vector3.UnitY, Transform.Rotation) * move;
             time += Time.FixedDeltaTime;
             if (time >= LifeSeconds)
             {
