@@ -20,6 +20,17 @@ public sealed class BarrageMachine : MonoSingleton<BarrageMachine>
     public int CreatTimes;
     public int UsedCount;
 
+    public const string LanePrefix = "Lane";
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // A layout cannot list references, so the lanes are the area's children named "Lane…".
+        if (StartPos.Count != 0) return;
+        foreach (var child in Transform.Children)
+            if (child.SceneObject.Name.StartsWith(LanePrefix, StringComparison.Ordinal)) StartPos.Add(child);
+    }
+
     /// <summary>Takes a new feed and starts again from its first entry.</summary>
     public void Init(GetTXData data)
     {
