@@ -24,6 +24,9 @@ public static class AssetCatalog
             new PictureSpec("Sprite/Shop/ShopBg", new("shop_bg", 1080, 1920, ShopScene.Background,
                 "shop background, the full reference screen: stall, sign, awning, counter (top at y 860), paved square",
                 Pivot: [0.5f, 0.5f])),
+            new PictureSpec("Sprite/Reward/reward_exp", new("reward_exp", 240, 240, Icons.OnGrid(Icons.Exp), "reward pop-up amount: experience star, large")),
+            new PictureSpec("Sprite/Reward/reward_coin", new("reward_coin", 240, 240, Icons.OnGrid(Icons.Coin), "reward pop-up amount: coins, large")),
+            new PictureSpec("Sprite/Reward/reward_red_packet", new("reward_red_packet", 240, 240, Icons.OnGrid(Icons.RedPacket), "reward pop-up amount: red packet, large")),
         ],
         [
             new SoundSpec("Audio/UI_BtnClick", Sounds.Rate, Sounds.ButtonClick, "button tap: soft wooden tick"),
