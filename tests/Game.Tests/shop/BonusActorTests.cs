@@ -7,7 +7,13 @@ public sealed class BonusActorTests : ShopTest
 {
     private readonly List<BonusOffer> _open = [];
 
-    public BonusActorTests() => BonusRewards.OfferHandler = _open.Add;
+    private const string RewardViewPath = "UI/TOP_UI/RewardView";
+
+    public BonusActorTests()
+    {
+        BonusRewards.OfferHandler = _open.Add;
+        RewardViewUtil.SetViewPath(RewardViewPath);
+    }
 
     private Cat Cat => Controller.Transform.Find("GameBg/bg/Cat")!.SceneObject.GetComponent<Cat>()!;
 
@@ -141,9 +147,10 @@ public sealed class BonusActorTests : ShopTest
         bubble.selfBtn.Press();
         Assert.Single(BonusRewards.Requests);
 
-        // The reward's callback starts the fade; about a hundred steps later the bubble is gone.
-        Host.Step();
-        Host.Step();
+        // Offline the reward answers at once: the reward view opens and the bubble fades where it stands,
+        // gone about a hundred steps later.
+        Assert.True(UI.IsShow(RewardViewPath));
+        if (type == BubbleType.Dia) Assert.Equal(113, CurrencyManager.Inst.Dia);
         Assert.True(bubble.IsDes);
         var at = bubble.Transform.Position;
         Host.RunFor(1);

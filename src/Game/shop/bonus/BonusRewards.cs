@@ -2,10 +2,10 @@ using System.Numerics;
 using Halvek;
 
 /// <summary>
-/// Where the shop's skills and bonus actors hand over to the reward flows: the offer view, the reward
-/// requests and the novice-task count. Until those flows exist an offer pays on the next frame as if
-/// its video had been watched, a request runs its callback on the next frame, and every hand-over is
-/// recorded. Tests set <see cref="OfferHandler"/> to watch or close offers themselves.
+/// Where the shop's skills and bonus actors hand over to the reward flows: the reward requests, the offer
+/// view and the novice-task count. Requests go to <see cref="RewardUtil"/>. Until the offer view and the
+/// novice task exist, an offer pays on the next frame as if its video had been watched and a task step is
+/// only logged. Every hand-over is recorded; tests set <see cref="OfferHandler"/> to watch or close offers.
 /// </summary>
 public static class BonusRewards
 {
@@ -39,29 +39,32 @@ public static class BonusRewards
     }
 
     /// <summary>A red-packet reward of the low level, sent to the game server.</summary>
-    public static void GetRed(sEventType type, Action? callback, Vector3 flyFrom) =>
-        Send(new BonusRequest(type, BonusRewardKind.Red, 0, true, flyFrom), callback);
+    public static void GetRed(sEventType type, Action? callback, Vector3 flyFrom)
+    {
+        Requests.Add(new BonusRequest(type, BonusRewardKind.Red, 0, true, flyFrom));
+        RewardUtil.CommonGetRed(type, callback, flyFrom, NormalGetRedLevel.low, true);
+    }
 
     /// <summary>An experience or diamond reward, sent to the game server.</summary>
-    public static void GetRes(sEventType type, BonusRewardKind kind, int amount, Action? callback, Vector3 flyFrom) =>
-        Send(new BonusRequest(type, kind, amount, true, flyFrom), callback);
+    public static void GetRes(sEventType type, BonusRewardKind kind, int amount, Action? callback, Vector3 flyFrom)
+    {
+        Requests.Add(new BonusRequest(type, kind, amount, true, flyFrom));
+        RewardUtil.CommonGetRes(type, kind == BonusRewardKind.Exp ? AddRewardType.Exp : AddRewardType.Diamond, amount,
+            callback, flyFrom, OperatorType.Add, true);
+    }
 
     /// <summary>Tells the game server of diamonds already taken locally.</summary>
-    public static void ReportSpend(sEventType type, int amount) =>
-        Send(new BonusRequest(type, BonusRewardKind.Diamond, amount, false, Vector3.Zero), null);
+    public static void ReportSpend(sEventType type, int amount)
+    {
+        Requests.Add(new BonusRequest(type, BonusRewardKind.Diamond, amount, false, Vector3.Zero));
+        RewardUtil.CommonGetRes(type, AddRewardType.Diamond, amount, null, Vector3.Zero, OperatorType.Reduce, true);
+    }
 
     /// <summary>One step of the novice task's count.</summary>
     public static void AddTaskProgress(GuideTaskType type)
     {
         TaskProgress.Add(type);
         Log.I("novice task progress not counted yet: " + type);
-    }
-
-    private static void Send(BonusRequest request, Action? callback)
-    {
-        Requests.Add(request);
-        Log.I("reward request not sent yet: " + request.Type);
-        NextFrame(callback);
     }
 
     private static void NextFrame(Action? action)
