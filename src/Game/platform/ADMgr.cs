@@ -110,7 +110,7 @@ public partial class ADMgr
         if (elapsed.Seconds > Global.gameConfig.cVideoCD.ToInt()) RewardAd.ShowReward();
     }
 
-    public static void AddRewardClearCountListener(Action clearCount) => RewardUtil.m_ClearCount = clearCount;
+    public static void AddRewardClearCountListener(Action clearCount) => RewardUtil.AddRewardClearCountListener(clearCount);
 
-    public static void AddCheckTaskListener(Action checkTask) => RewardUtil.m_CheckTask = checkTask;
+    public static void AddCheckTaskListener(Action checkTask) => RewardUtil.AddCheckTaskListener(checkTask);
 }

@@ -1,5 +1,3 @@
-namespace Halvek;
-
 /// <summary>What follows a rewarded-video check.</summary>
 public enum VideoRewardCallBackType
 {

@@ -5,13 +5,16 @@ namespace Halvek;
 
 /// <summary>
 /// Values agreed with the game-server operator, read from the "server" member of the settings file:
-/// the fixed key and video id of the tutorial cash request (its "sign" is the key). Each can be replaced
+/// the fixed key and video id of the tutorial cash request (its "sign" is the key), and the fixed
+/// signature and test key of the rewarded-video check. Each can be replaced
 /// by an environment variable. Never logged.
 /// </summary>
 public sealed class ServerSettings
 {
     public const string GuideKeyVariable = "MILKTEA_GUIDE_KEY";
     public const string GuideVideoIDVariable = "MILKTEA_GUIDE_VIDEOID";
+    public const string VideoSignVariable = "MILKTEA_VIDEO_SIGN";
+    public const string VideoTestKeyVariable = "MILKTEA_VIDEO_TESTKEY";
 
     private static ServerSettings? _current;
 
@@ -19,6 +22,12 @@ public sealed class ServerSettings
 
     public string GuideKey { get; init; } = "";
     public string GuideVideoID { get; init; } = "";
+
+    /// <summary>The fixed signature of every rewarded-video check.</summary>
+    public string VideoSign { get; init; } = "";
+
+    /// <summary>The request key of the test rewarded-video check.</summary>
+    public string VideoTestKey { get; init; } = "";
 
     public static ServerSettings Current
     {
@@ -41,6 +50,8 @@ public sealed class ServerSettings
         {
             GuideKey = Pick(env(GuideKeyVariable), server, "guideKey"),
             GuideVideoID = Pick(env(GuideVideoIDVariable), server, "guideVideoID"),
+            VideoSign = Pick(env(VideoSignVariable), server, "videoSign"),
+            VideoTestKey = Pick(env(VideoTestKeyVariable), server, "videoTestKey"),
         };
     }
 

@@ -4,7 +4,7 @@ using Halvek;
 /// Shortcuts the shop uses to open offer views. Until the collect offer view exists, <see cref="ShowADTip"/>
 /// keeps its one-pending rule and its wait, then runs the action itself on the next frame.
 /// </summary>
-public sealed class GameViewTool : NormalSingleton<GameViewTool>
+public sealed partial class GameViewTool : NormalSingleton<GameViewTool>
 {
     public const string AD_TipViewPath = "UI/TOP_UI_UP/AD_TipView";
     public const string AutoOpenViewPath = "UI/TOP_UI_UP/AutoOpenView";

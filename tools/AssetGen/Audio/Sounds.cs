@@ -99,4 +99,34 @@ public static class Sounds
         s.Noise(0.085, 0.05, 0.12, 0.012, 0.9, new Rng(22));
         return s.Normalised(Peak);
     }
+
+    /// <summary>The currency burst has landed: a short settling coin chime.</summary>
+    public static float[] RewardOver()
+    {
+        var s = new Synth(Rate, 0.6);
+        s.Note(0, Hz(91), 0.45, Synth.Bell);         // G6
+        s.Note(0.06, Hz(96), 0.4, Synth.Bell);       // C7
+        s.Noise(0, 0.03, 0.1, 0.008, 0.9, new Rng(31));
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>Red-packet money won: two bright coin rings and a bell.</summary>
+    public static float[] RewardRed()
+    {
+        var s = new Synth(Rate, 1.0);
+        s.Note(0, Hz(96), 0.5, Synth.Metal);         // C7
+        s.Note(0.1, Hz(100), 0.5, Synth.Metal);      // E7
+        s.Note(0.2, Hz(103), 0.45, Synth.Bell);      // G7
+        s.Noise(0.1, 0.05, 0.1, 0.012, 0.9, new Rng(32));
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>A reward pop-up appears: a soft rising marimba triad.</summary>
+    public static float[] ResourcesUI()
+    {
+        var s = new Synth(Rate, 0.7);
+        int[] notes = [72, 76, 79];
+        for (var i = 0; i < notes.Length; i++) s.Note(i * 0.07, Hz(notes[i]), 0.5, Synth.Marimba);
+        return s.Normalised(Peak);
+    }
 }

@@ -18,7 +18,10 @@ public sealed class LoadManagerTests : GameTest
         Assert.Null(LoadManager.Inst.LoadPrefabAndInstantiate("Prefabs/Nothing", null));
         // A folder of templates only has no clips: none, not an empty array.
         Assert.Null(LoadManager.Inst.LoadAll<AudioClip>("Prefabs"));
-        Assert.Equal(9, LoadManager.Inst.LoadAll<AudioClip>("Audio")!.Length);
+        // Every shipped clip of the folder, however many the asset tool makes.
+        var shipped = Directory.GetFiles(Path.Combine(StoragePaths.ResourcesFolder, "Audio"), "*.wav").Length;
+        Assert.True(shipped >= 9);
+        Assert.Equal(shipped, LoadManager.Inst.LoadAll<AudioClip>("Audio")!.Length);
     }
 
     [Theory]

@@ -1,0 +1,6 @@
+/// <summary>Direction of a resource change; sent as its number.</summary>
+public enum OperatorType
+{
+    Add = 0,
+    Reduce = 1,
+}

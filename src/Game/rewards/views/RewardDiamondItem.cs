@@ -1,0 +1,4 @@
+/// <summary>The reward item for coins (the diamond balance).</summary>
+public sealed class RewardDiamondItem : RewardItem
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The reward item for experience.</summary>
+public sealed class RewardExpItem : RewardItem
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The reward item for red-packet money.</summary>
+public sealed class RewardRedItem : RewardItem
+{
+}

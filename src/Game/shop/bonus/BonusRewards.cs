@@ -1,0 +1,80 @@
+using System.Numerics;
+using Halvek;
+
+/// <summary>
+/// Where the shop's skills and bonus actors hand over to the reward flows: the reward requests, the offer
+/// view and the novice-task count. Requests go to <see cref="RewardUtil"/>. Until the offer view and the
+/// novice task exist, an offer pays on the next frame as if its video had been watched and a task step is
+/// only logged. Every hand-over is recorded; tests set <see cref="OfferHandler"/> to watch or close offers.
+/// </summary>
+public static class BonusRewards
+{
+    public static readonly List<BonusOffer> Offers = [];
+    public static readonly List<BonusRequest> Requests = [];
+    public static readonly List<GuideTaskType> TaskProgress = [];
+
+    /// <summary>Takes over showing offers; null pays each offer on the next frame.</summary>
+    public static Action<BonusOffer>? OfferHandler;
+
+    static BonusRewards() => StaticResets.Register(() =>
+    {
+        Offers.Clear();
+        Requests.Clear();
+        TaskProgress.Clear();
+        OfferHandler = null;
+    });
+
+    /// <summary>Opens a video offer (follow-up kind: common).</summary>
+    public static void ShowOffer(sEventType type, Action? action, Action? closeAction, bool epic)
+    {
+        var offer = new BonusOffer(type, action, closeAction, epic);
+        Offers.Add(offer);
+        if (OfferHandler != null)
+        {
+            OfferHandler(offer);
+            return;
+        }
+        Log.I("offer shown without its view: " + type);
+        NextFrame(action);
+    }
+
+    /// <summary>A red-packet reward of the low level, sent to the game server.</summary>
+    public static void GetRed(sEventType type, Action? callback, Vector3 flyFrom)
+    {
+        Requests.Add(new BonusRequest(type, BonusRewardKind.Red, 0, true, flyFrom));
+        RewardUtil.CommonGetRed(type, callback, flyFrom, NormalGetRedLevel.low, true);
+    }
+
+    /// <summary>An experience or diamond reward, sent to the game server.</summary>
+    public static void GetRes(sEventType type, BonusRewardKind kind, int amount, Action? callback, Vector3 flyFrom)
+    {
+        Requests.Add(new BonusRequest(type, kind, amount, true, flyFrom));
+        RewardUtil.CommonGetRes(type, kind == BonusRewardKind.Exp ? AddRewardType.Exp : AddRewardType.Diamond, amount,
+            callback, flyFrom, OperatorType.Add, true);
+    }
+
+    /// <summary>Tells the game server of diamonds already taken locally.</summary>
+    public static void ReportSpend(sEventType type, int amount)
+    {
+        Requests.Add(new BonusRequest(type, BonusRewardKind.Diamond, amount, false, Vector3.Zero));
+        RewardUtil.CommonGetRes(type, AddRewardType.Diamond, amount, null, Vector3.Zero, OperatorType.Reduce, true);
+    }
+
+    /// <summary>One step of the novice task's count.</summary>
+    public static void AddTaskProgress(GuideTaskType type)
+    {
+        TaskProgress.Add(type);
+        Log.I("novice task progress not counted yet: " + type);
+    }
+
+    private static void NextFrame(Action? action)
+    {
+        if (action == null) return;
+        if (!Runtime.HasCurrent)
+        {
+            action();
+            return;
+        }
+        Runtime.Current.Dispatcher.Post(action);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Game.Tests.framework.ui;
+
+namespace Game.Tests.rewards;
+
+/// <summary>The reward requests in the offline build: canned tables answer at once, nothing is sent.</summary>
+public sealed class OfflineRewardTests : UiTest
+{
+    private const string RewardViewPath = "UI/TOP_UI/RewardView";
+
+    public OfflineRewardTests()
+    {
+        Global.DevolopType = DevelopType.NoNet;
+        Global.RequestWeb = false;
+        RewardViewUtil.SetViewPath(RewardViewPath);
+        Host.ExpectError("===========");
+        Host.ExpectError("播放借宿");
+    }
+
+    [Fact]
+    public void A_red_packet_and_a_resource_reward_answer_from_the_offline_road()
+    {
+        var calls = 0;
+        RewardUtil.CommonGetRed(sEventType.HardStrategy, () => calls++, Vector3.Zero, NormalGetRedLevel.high, true);
+        Assert.Equal(1, calls);
+        Assert.True(UI.IsShow(RewardViewPath));
+        Assert.Equal(300, CurrencyManager.Inst.Red);
+        Assert.Equal(300, SimSaveData.Red);
+        UI.HideView(RewardViewPath);
+
+        // The offline road skips the event report of a resource change, but still shows an added one.
+        RewardUtil.SentEvents.Clear();
+        RewardUtil.CommonGetRes(sEventType.HardStrategy, AddRewardType.Exp, 8, () => calls++, new Vector3(1, 2, 0), OperatorType.Add, true);
+        Assert.Equal(2, calls);
+        Assert.Empty(RewardUtil.SentEvents);
+        Assert.True(UI.IsShow(RewardViewPath));
+        Assert.Equal(28, CurrencyManager.Inst.Exp);
+        Assert.DoesNotContain(Host.Lines, l => l.Text.StartsWith("Post请求", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(sEventType.PieceFirstVideo, 5000)]
+    [InlineData(sEventType.HardStrategy, 1500)]
+    public void A_video_check_reads_the_offline_table_of_its_event(sEventType type, int red)
+    {
+        RewardVideoCheckBack? got = null;
+        var checks = 0;
+        RewardUtil.AddCheckTaskListener(() => checks++);
+        RewardUtil.CommonVideoReward(type, VideoRewardCallBackType.Guide, r => got = r);
+        Assert.Equal(red, got!.Red.ToInt());
+        Assert.Equal(1, checks);
+        // The guide's own callback shows the reward; the check opens nothing itself.
+        Assert.False(UI.IsShow(RewardViewPath));
+        Assert.Equal([type], RewardUtil.SentEvents);
+    }
+}
