@@ -78,8 +78,8 @@ public sealed class RewardView : ViewBase
     protected override void Show(object? data)
     {
         var gm = GameManager.Inst;
-        var showClose = GuideController.HasGuide() || gm == null || !gm.IsHideRewardBtn;
-        if (!showClose && gm != null) gm.IsHideRewardBtn = false;
+        var showClose = GuideController.HasGuide() || !gm.IsHideRewardBtn;
+        if (!showClose) gm.IsHideRewardBtn = false;
         m_close?.SceneObject.SetActive(showClose);
         closeTopBtn?.SceneObject.SetActive(showClose);
 
@@ -102,7 +102,7 @@ public sealed class RewardView : ViewBase
 
     protected override void Hide(object? data)
     {
-        if (GameManager.Inst != null) GameManager.Inst.IsShowAll = false;
+        GameManager.Inst.IsShowAll = false;
         if (viewUtil != null) RewardShowSteps.Hide(this, m_rewardData, rewardItems, viewUtil, bg);
     }
 
