@@ -18,7 +18,7 @@ public sealed class LoadManagerTests : GameTest
         Assert.Null(LoadManager.Inst.LoadPrefabAndInstantiate("Prefabs/Nothing", null));
         // A folder of templates only has no clips: none, not an empty array.
         Assert.Null(LoadManager.Inst.LoadAll<AudioClip>("Prefabs"));
-        Assert.Equal(9, LoadManager.Inst.LoadAll<AudioClip>("Audio")!.Length);
+        Assert.Equal(12, LoadManager.Inst.LoadAll<AudioClip>("Audio")!.Length);
     }
 
     [Theory]
