@@ -21,7 +21,7 @@ public static class DesktopLauncher
         AudioBackend.Current = audio;
 
         var options = DesktopOptions.Parse(args);
-        Halvek.Android.JavaSide.Current = new Halvek.Android.DesktopJavaSide(new Halvek.Android.JavaSideOptions());
+        Halvek.Android.JavaSide.Current = new Halvek.Android.DesktopJavaSide(new Halvek.Android.JavaSideOptions().WithAdEnvironment(Environment.GetEnvironmentVariable));
         Halvek.GameScenes.Register(runtime.Scenes, config =>
         {
             config.developType = options.Build;

@@ -38,6 +38,9 @@ public static class Telvo2AsBridge
 
     public static JavaClass GetPopWindowTelvoBridge() => PopWindowTelvoBridge;
 
+    /// <summary>Tells the floating window that a rewarded video is about to show.</summary>
+    public static void OnTelvoADStartPlay() => PopWindowTelvoBridge.CallStatic("onTelvoADStartPlay");
+
     /// <summary>Hands the seven listener objects to the Java side, in this order.</summary>
     public static void PopWindowTelvoBridgeShowT()
     {

@@ -4,4 +4,9 @@ namespace Halvek;
 public sealed partial class DailyTaskManager : NormalSingleton<DailyTaskManager>
 {
     public Task InitData() => Task.CompletedTask;
+
+    /// <summary>Progress on a task; nothing counts until the tasks are built.</summary>
+    public void AddTaskProgress(int taskId)
+    {
+    }
 }

@@ -38,8 +38,9 @@ public static partial class RewardUtil
     private static VideoRewardCallBackType videoRewardCallBackType;
     private static sEventType Reward_sEventType;
 
-    private static Action? m_ClearCount;
-    private static Action? m_CheckTask;
+    /// <summary>Run after every paid rewarded video; hooks for the hot-fix code.</summary>
+    public static Action? m_ClearCount;
+    public static Action? m_CheckTask;
 
     static RewardUtil() => StaticResets.Register(() =>
     {
@@ -85,7 +86,8 @@ public static partial class RewardUtil
 
     public static void CommonVideoReward(sEventType eventType, VideoRewardCallBackType videoRewardCallBackType, Action<RewardVideoCheckBack>? rewardFun)
     {
-        Log.E("播放借宿" + RewardAd.adSource + RewardAd.videoID);
+        // Traces of a normal paid video: info, so that only real faults reach the error log.
+        Log.I("播放借宿" + RewardAd.adSource + RewardAd.videoID);
         SendVideoCheck(s_videoUrl, eventType, videoRewardCallBackType, rewardFun, RewardAd.adSource, RewardAd.id, RewardAd.videoID);
     }
 
@@ -173,7 +175,7 @@ public static partial class RewardUtil
             record = args?.Json2TFirst<RewardVideoCheckBack>();
         }
         if (record == null) return;
-        Log.E("===========" + record.Red.ToSelfString());
+        Log.I("===========" + record.Red.ToSelfString());
         Global.rewardRedCount = record.RewardRedCount.ToInt();
         Global.dailyVideoCount = record.DailyVideoCount.ToInt();
         VideoRewardCallBack?.Invoke(record);

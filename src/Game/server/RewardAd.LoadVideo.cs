@@ -2,8 +2,10 @@ namespace Halvek;
 
 public partial class RewardAd
 {
-    /// <summary>Preloads a rewarded video; the ad slot fills this in.</summary>
+    /// <summary>Asks the Java side to load a rewarded video.</summary>
     public static void loadVideo()
     {
+        Log.I("加载激励");
+        GromoreAsApi.RewardAsApi.LoadAdReward();
     }
 }

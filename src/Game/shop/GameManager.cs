@@ -7,7 +7,7 @@ using Halvek;
 /// report, the shop scene's start order, pause, quit and the back key. Created at launch by the start-up
 /// list; lives for the whole run. Main thread only.
 /// </summary>
-public sealed class GameManager : MonoSingletonAutoAdd<GameManager>
+public sealed partial class GameManager : MonoSingletonAutoAdd<GameManager>
 {
     public const string QuitTip = "在点一次就能退出游戏";
 
@@ -96,11 +96,6 @@ public sealed class GameManager : MonoSingletonAutoAdd<GameManager>
         }
         levelMgr.InitLevelConfig();
         await Wait.EndOfFrame();
-    }
-
-    /// <summary>The ad play rules; registered by the ad part once it is built.</summary>
-    public void SetADRuler()
-    {
     }
 
     /// <summary>Starts the two endless timers, then the shop scene.</summary>

@@ -13,8 +13,6 @@ public sealed class OfflineRewardTests : UiTest
         Global.DevolopType = DevelopType.NoNet;
         Global.RequestWeb = false;
         RewardViewUtil.SetViewPath(RewardViewPath);
-        Host.ExpectError("===========");
-        Host.ExpectError("播放借宿");
     }
 
     [Fact]

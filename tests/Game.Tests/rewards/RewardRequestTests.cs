@@ -58,8 +58,6 @@ public sealed class RewardRequestTests(ServerFixture fixture) : ServerTest(fixtu
         RewardAd.id = "req9";
         Global.Retry = 3;
         HttpManager.Retry = 3;
-        Host.ExpectError("播放借宿");
-        Host.ExpectError("===========");
 
         Server.Faults.OnlyCode = "XVX";
         Server.Faults.Set(FaultKind.Http500, 1);

@@ -4,8 +4,9 @@ namespace Halvek.Android;
 
 /// <summary>
 /// The desktop stand-in of the app's Java side. Device identifiers are stable generated values kept in
-/// the preference store; the SDKs record what they were asked. The ad panel, the WeChat exchange and the
-/// installer's check are answered as stubs here and filled by the parts that use them.
+/// the preference store; the SDKs record what they were asked. The ads are in-game panels (the Ads part of
+/// this class); the WeChat exchange and the installer's check are answered as stubs here and filled by the
+/// parts that use them.
 /// </summary>
 public sealed partial class DesktopJavaSide : JavaSide
 {
@@ -22,6 +23,7 @@ public sealed partial class DesktopJavaSide : JavaSide
         DefinePopWindow();
         DefineDevice();
         DefineInstaller();
+        DefineAds();
     }
 
     public JavaSideOptions Options => _options;
@@ -43,13 +45,7 @@ public sealed partial class DesktopJavaSide : JavaSide
         {
             ["getApplicationContext"] = (_, _) => JavaObject.Wrap(JavaNames.ContextClass, null),
             ["getSystemService"] = (_, a) => Arg(a, 0) == "phone" ? JavaObject.Wrap(JavaNames.Telephony, null) : null,
-            ["isInterstitialReady"] = (_, _) => false,
-            ["isInterstitialReady2"] = (_, _) => false,
-            ["isRewardReady"] = (_, _) => false,
         };
-        foreach (var name in new[] { "GoBanner", "showBannerAd", "clearStatus", "GoInterstitialFull", "showInterFullAd",
-                     "GoInterstitialFull2", "showInterFullAd2", "GoReward", "showRewardAd" })
-            methods[name] = (_, _) => null;
         foreach (var setter in new[] { "setScrivCallBackReward", "setScrivCallBackInterstitial", "setScrivCallBackBannerLoad",
                      "setScrivCallBackBanner", "setScrivCallBackMyReward", "setScrivCallBackMyBanner" })
             methods[setter] = (_, a) => Register(setter, a);

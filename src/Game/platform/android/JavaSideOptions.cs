@@ -23,4 +23,35 @@ public sealed class JavaSideOptions
 
     /// <summary>Whether the WeChat authorisation succeeds with a test code.</summary>
     public bool WeChatAuthorises = true;
+
+    /// <summary>Seconds the rewarded "video" runs before it pays.</summary>
+    public float RewardAdSeconds = 5f;
+
+    /// <summary>Whether ad loads find an ad (off: every load of that kind comes back empty).</summary>
+    public bool RewardAdFills = true;
+    public bool InterstitialFills = true;
+    public bool BannerFills = true;
+
+    /// <summary>Whether showing a loaded rewarded video fails.</summary>
+    public bool RewardAdShowFails;
+
+    /// <summary>Reads the ad switches from the environment: MILKTEA_AD_SECONDS, MILKTEA_AD_REWARD_FILL,
+    /// MILKTEA_AD_INTERSTITIAL_FILL, MILKTEA_AD_BANNER_FILL ("0" or "false" for none) and
+    /// MILKTEA_AD_REWARD_SHOW_FAILS ("1" or "true").</summary>
+    public JavaSideOptions WithAdEnvironment(Func<string, string?> read)
+    {
+        if (float.TryParse(read("MILKTEA_AD_SECONDS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var s)) RewardAdSeconds = s;
+        RewardAdFills = Switch(read("MILKTEA_AD_REWARD_FILL"), RewardAdFills);
+        InterstitialFills = Switch(read("MILKTEA_AD_INTERSTITIAL_FILL"), InterstitialFills);
+        BannerFills = Switch(read("MILKTEA_AD_BANNER_FILL"), BannerFills);
+        RewardAdShowFails = Switch(read("MILKTEA_AD_REWARD_SHOW_FAILS"), RewardAdShowFails);
+        return this;
+    }
+
+    private static bool Switch(string? value, bool fallback) => value?.Trim().ToLowerInvariant() switch
+    {
+        "1" or "true" or "on" => true,
+        "0" or "false" or "off" => false,
+        _ => fallback,
+    };
 }

@@ -2,5 +2,23 @@ using Halvek.Android;
 
 namespace Halvek;
 
-/// <summary>Listener object for banner show and click events of the ad SDK; its answers come with the ad and floating-window parts.</summary>
-public sealed partial class BannerInterface() : JavaProxy(JavaNames.BannerAdListener);
+/// <summary>Banner show and click events of the ad SDK.</summary>
+public sealed class BannerInterface() : JavaProxy(JavaNames.BannerAdListener)
+{
+    public void onAdShow()
+    {
+    }
+
+    public void onAdClicked()
+    {
+        if (BannerAd.thisADisClick) return;
+        RewardUtil.SendUserEventType(sEventType.OnBannerAdClick, true);
+        BannerAd.thisADisClick = true;
+    }
+
+    public void onAdShowFail(object? error)
+    {
+        GromoreAsApi.BannerAsApi.isBannerReady = false;
+        Log.E("banner show failed " + error);
+    }
+}

@@ -2,5 +2,14 @@ using Halvek.Android;
 
 namespace Halvek;
 
-/// <summary>Listener object for banner load results of the ad SDK; its answers come with the ad and floating-window parts.</summary>
-public sealed partial class BannerLoadInterface() : JavaProxy(JavaNames.BannerAdLoadCallback);
+/// <summary>Banner load results of the ad SDK: one readiness flag for every size.</summary>
+public sealed class BannerLoadInterface() : JavaProxy(JavaNames.BannerAdLoadCallback)
+{
+    public void onAdLoaded() => GromoreAsApi.BannerAsApi.isBannerReady = true;
+
+    public void onAdFailedToLoad(object? error)
+    {
+        GromoreAsApi.BannerAsApi.isBannerReady = false;
+        Log.E("banner load failed " + error);
+    }
+}

@@ -2,5 +2,26 @@ using Halvek.Android;
 
 namespace Halvek;
 
-/// <summary>Listener object for interstitial events of the ad SDK; its answers come with the ad and floating-window parts.</summary>
-public sealed partial class InterstitalInInterface() : JavaProxy(JavaNames.InterstitialFullAdListener);
+/// <summary>Interstitial events of the ad SDK.</summary>
+public sealed class InterstitalInInterface() : JavaProxy(JavaNames.InterstitialFullAdListener)
+{
+    public void onInterstitialFullShow()
+    {
+        InterstitialAd.thisADisClick = false;
+        RewardUtil.SendUserEventType(sEventType.OnInterAdShow, true);
+        InterstitialAd.isInterstitialAdShow = true;
+    }
+
+    public void onInterstitialFullClick()
+    {
+        if (InterstitialAd.thisADisClick) return;
+        RewardUtil.SendUserEventType(sEventType.OnInterAdClick, true);
+        InterstitialAd.thisADisClick = true;
+    }
+
+    public void onInterstitialFullClosed()
+    {
+        InterstitialAd.isInterstitialAdShow = false;
+        InterstitialAd.loadInterstitialAd();
+    }
+}

@@ -2,5 +2,14 @@ using Halvek.Android;
 
 namespace Halvek;
 
-/// <summary>Listener object for the app's own banner events; its answers come with the ad and floating-window parts.</summary>
-public sealed partial class MyBannerInterface() : JavaProxy(JavaNames.MyBannerListener);
+/// <summary>The app's own banner event: a banner is on screen, so a waiting panel move runs.</summary>
+public sealed class MyBannerInterface() : JavaProxy(JavaNames.MyBannerListener)
+{
+    public void showAD()
+    {
+        Log.I("banner shown");
+        BannerMgr.BannerIsShow = true;
+        RewardUtil.SendUserEventType(sEventType.OnBannerAdShow, true);
+        BannerAd.thisADisClick = false;
+    }
+}

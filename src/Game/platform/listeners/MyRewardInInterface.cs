@@ -2,5 +2,20 @@ using Halvek.Android;
 
 namespace Halvek;
 
-/// <summary>Listener object for the app's own rewarded-video events; its answers come with the ad and floating-window parts.</summary>
-public sealed partial class MyRewardInInterface() : JavaProxy(JavaNames.MyRewardListener);
+/// <summary>The app's own rewarded-video events: what shows, and a close without reward.</summary>
+public sealed class MyRewardInInterface() : JavaProxy(JavaNames.MyRewardListener)
+{
+    public void showAD(string _adsource, string _placementID)
+    {
+        RewardAd.adSource = _adsource ?? "";
+        RewardAd.videoID = _placementID ?? "";
+        RewardAd.thisADisClick = false;
+        Log.I("激励展示 " + RewardAd.adSource + " " + RewardAd.videoID);
+    }
+
+    public void CloseAdNoReward()
+    {
+        Log.I("未得到奖励就关闭广告");
+        RewardAd.loadVideo();
+    }
+}

@@ -98,6 +98,14 @@ public sealed class RewardView : ViewBase
 
         AudioManager.Inst.Play(GameAudio.ResourcesUI);
         if (m_rewardData.Red > 0) AudioManager.Inst.Play(GameAudio.RewardRed);
+
+        ADMgr.PlayBannerWithLongORMid(out _, ref bannerPosBase, true, m_UISourcePos.Y, bg,
+            [ADAbout.Banner, Global.gameConfig.cFarmBannerRate!]);
+        if (!gm.IsShowAll)
+        {
+            DebugExtend.LogI(gm.IsShowAll, "次数检测：：  ");
+            ADMgr.PlayADInt([ADAbout.SallInt, Global.gameConfig.cNormalSellInterADRate!]);
+        }
     }
 
     protected override void Hide(object? data)

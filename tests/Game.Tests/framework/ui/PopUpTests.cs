@@ -42,13 +42,17 @@ public sealed class PopUpTests : UiTest
     [Fact]
     public void Title_and_freeze_time_show_only_when_the_record_has_them()
     {
+        Global.userData.cUserData.gMainTaskProgress = 1;
+        BannerMgr.BannerIsShow = true;
+        Host.ExpectError("CleanBottom");
         DataBaseUtil.PopUpContent(Record("", null, [("text", "维护中")], ("goto", "好的")));
         Host.Step();
         Assert.False(Child("bg/Title").ActiveSelf);
         Assert.False(Child("bg/FreezeAbout/Text").ActiveSelf);
         Assert.False(Child("bg/FreezeAbout/FreezeTime").ActiveSelf);
         Assert.True(PopUpWin.IsShow);
-        Assert.Equal(1, ADMgr.BannerHides);
+        Assert.False(BannerMgr.BannerIsShow);
+        Assert.True(Halvek.Android.JavaSide.Current.WasCalled("clearStatus"));
 
         ShownButtons().Single().Press();
         Assert.False(UI.IsShow(Path));

@@ -1,0 +1,34 @@
+namespace Halvek;
+
+/// <summary>The placement ids of the four ad kinds.</summary>
+public static partial class GromoreID
+{
+    private static Dictionary<BannerHeightType, string>? _bannerInfo;
+
+    private static readonly bool _placementsReset = RegisterPlacementsReset();
+
+    private static bool RegisterPlacementsReset()
+    {
+        StaticResets.Register(() => _bannerInfo = null);
+        return true;
+    }
+
+    /// <summary>Banner ids by size, built once.</summary>
+    public static Dictionary<BannerHeightType, string> bannerInfo =>
+        _bannerInfo ??= ProjectIDUtil.ProjectID?.GetbannerInfo() ?? [];
+
+    public static string IntIDTopOn => ProjectIDUtil.ProjectID?.interstitialID ?? "";
+
+    public static string QuanPingIDTopOn => ProjectIDUtil.ProjectID?.quanPingID ?? "";
+
+    /// <summary>Release builds take the placement the server gives this player, when it gives one.</summary>
+    public static string RewardIDGromore
+    {
+        get
+        {
+            var position = Global.userData.sUserData?.PositionId;
+            if (Global.DevolopType == DevelopType.Release && position != null) return position.ToSelfString();
+            return ProjectIDUtil.ProjectID?.rewardID ?? "";
+        }
+    }
+}

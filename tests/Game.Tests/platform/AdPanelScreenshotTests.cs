@@ -1,0 +1,34 @@
+using Engine.MonoGame;
+
+namespace Game.Tests.platform;
+
+public sealed class AdPanelScreenshotTests : AdTest
+{
+    [Fact]
+    public void The_rewarded_panel_covers_the_screen_with_its_countdown_and_close_button()
+    {
+        RewardAd.loadVideo();
+        Host.Step();
+        Assert.True(ADMgr.PlayAD(sEventType.UIRewardVideo, VideoRewardCallBackType.Common, null));
+        Host.RunFor(1.2);
+
+        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
+        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
+        Directory.CreateDirectory(dir);
+        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, "ad-reward-panel.png"));
+
+        // Dark backdrop at the edges, the cream card in the middle, the red close button top right.
+        var edge = image.GetPixel(20, 1200);
+        Assert.True(edge.R < 0.3f && edge.G < 0.3f, $"backdrop {edge}");
+        var card = image.GetPixel(360, 900);
+        Assert.True(card.R > 0.9f && card.G > 0.85f, $"card {card}");
+        var red = 0;
+        for (var y = 33; y < 113; y++)
+            for (var x = 613; x < 693; x++)
+            {
+                var c = image.GetPixel(x, y);
+                if (c.R > 0.8f && c.G < 0.45f) red++;
+            }
+        Assert.True(red > 800, $"close button pixels: {red}");
+    }
+}
