@@ -178,6 +178,7 @@ public static partial class RewardUtil
         Log.I("===========" + record.Red.ToSelfString());
         Global.rewardRedCount = record.RewardRedCount.ToInt();
         Global.dailyVideoCount = record.DailyVideoCount.ToInt();
+        Telvo2AsBridge.PopWindowTelvoBridge.CallStatic("onTelvoADFinishPlay");
         VideoRewardCallBack?.Invoke(record);
         SendUserEventType(Reward_sEventType, true);
         switch (videoRewardCallBackType)
