@@ -101,6 +101,13 @@ public static partial class RewardUtil
         VideoRewardCallBack = rewardFun;
         videoRewardCallBackType = followUp;
         Reward_sEventType = eventType;
+        // These come from the ad side and the server: one holding '&' or '=' would rewrite the request.
+        foreach (var (name, value) in new[] { ("ADSource", adSource), ("key", key), ("VideoID", videoId), ("skey", RequestWeb.skey) })
+        {
+            if (RequestJson.IsSafeQueryValue(value)) continue;
+            Log.E("request not sent: the value of " + name + " holds '&' or '='");
+            return;
+        }
         url.Clear().Append(SAccount.rewardVideoCheck).Append(ServerDataParameters.GetUserID_Normally())
             .Append("&Type=").Append(eventType.ToString())
             .Append("&ADSource=").Append(adSource)

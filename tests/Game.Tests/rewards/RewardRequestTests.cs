@@ -93,4 +93,15 @@ public sealed class RewardRequestTests(ServerFixture fixture) : ServerTest(fixtu
         Assert.Equal(0, first);
         Assert.Equal([sEventType.HardStrategy, sEventType.HardStrategy], RewardUtil.SentEvents);
     }
+
+    [Fact]
+    public void A_video_id_that_would_add_query_fields_is_not_sent()
+    {
+        Login();
+        RewardAd.videoID = "v1&Type=SignRed";
+        Host.ExpectError("the value of VideoID");
+        RewardUtil.CommonVideoReward(sEventType.HardStrategy, VideoRewardCallBackType.Common, null);
+        Settle(0.5);
+        Assert.Empty(Server.SeenOf("XVX"));
+    }
 }
