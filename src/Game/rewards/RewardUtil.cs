@@ -38,8 +38,9 @@ public static partial class RewardUtil
     private static VideoRewardCallBackType videoRewardCallBackType;
     private static sEventType Reward_sEventType;
 
-    private static Action? m_ClearCount;
-    private static Action? m_CheckTask;
+    /// <summary>Run after every paid rewarded video; hooks for the hot-fix code.</summary>
+    public static Action? m_ClearCount;
+    public static Action? m_CheckTask;
 
     static RewardUtil() => StaticResets.Register(() =>
     {
@@ -85,7 +86,8 @@ public static partial class RewardUtil
 
     public static void CommonVideoReward(sEventType eventType, VideoRewardCallBackType videoRewardCallBackType, Action<RewardVideoCheckBack>? rewardFun)
     {
-        Log.E("播放借宿" + RewardAd.adSource + RewardAd.videoID);
+        // Traces of a normal paid video: info, so that only real faults reach the error log.
+        Log.I("播放借宿" + RewardAd.adSource + RewardAd.videoID);
         SendVideoCheck(s_videoUrl, eventType, videoRewardCallBackType, rewardFun, RewardAd.adSource, RewardAd.id, RewardAd.videoID);
     }
 
@@ -99,6 +101,13 @@ public static partial class RewardUtil
         VideoRewardCallBack = rewardFun;
         videoRewardCallBackType = followUp;
         Reward_sEventType = eventType;
+        // These come from the ad side and the server: one holding '&' or '=' would rewrite the request.
+        foreach (var (name, value) in new[] { ("ADSource", adSource), ("key", key), ("VideoID", videoId), ("skey", RequestWeb.skey) })
+        {
+            if (RequestJson.IsSafeQueryValue(value)) continue;
+            Log.E("request not sent: the value of " + name + " holds '&' or '='");
+            return;
+        }
         url.Clear().Append(SAccount.rewardVideoCheck).Append(ServerDataParameters.GetUserID_Normally())
             .Append("&Type=").Append(eventType.ToString())
             .Append("&ADSource=").Append(adSource)
@@ -173,9 +182,10 @@ public static partial class RewardUtil
             record = args?.Json2TFirst<RewardVideoCheckBack>();
         }
         if (record == null) return;
-        Log.E("===========" + record.Red.ToSelfString());
+        Log.I("===========" + record.Red.ToSelfString());
         Global.rewardRedCount = record.RewardRedCount.ToInt();
         Global.dailyVideoCount = record.DailyVideoCount.ToInt();
+        Telvo2AsBridge.PopWindowTelvoBridge.CallStatic("onTelvoADFinishPlay");
         VideoRewardCallBack?.Invoke(record);
         SendUserEventType(Reward_sEventType, true);
         switch (videoRewardCallBackType)

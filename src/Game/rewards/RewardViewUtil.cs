@@ -23,9 +23,10 @@ public partial class RewardViewUtil
         public string Walkthrough;
     }
 
-    public static string RewardViewPath { get; private set; } = string.Empty;
+    // The launch sets it; until then rewards still go to the one reward view rather than nowhere.
+    public static string RewardViewPath { get; private set; } = RewardViewExtend.PATH;
 
-    static RewardViewUtil() => StaticResets.Register(() => RewardViewPath = string.Empty);
+    static RewardViewUtil() => StaticResets.Register(() => RewardViewPath = RewardViewExtend.PATH);
 
     public static void SetViewPath(string viewPath) => RewardViewPath = viewPath;
 

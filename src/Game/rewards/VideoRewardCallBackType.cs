@@ -1,3 +1,5 @@
+namespace Halvek;
+
 /// <summary>What follows a rewarded-video check.</summary>
 public enum VideoRewardCallBackType
 {

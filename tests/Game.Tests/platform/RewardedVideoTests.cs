@@ -126,9 +126,6 @@ public sealed class RewardedVideoTests : AdTest
         Assert.False(ADMgr.thisAdGetReward);
         var loads = CallsOf("GoReward");
 
-        // The reward check writes its pinned line at error level.
-        Host.ExpectError("播放借宿");
-        Host.ExpectError("===========");
         panel.Close();
         Host.Step();
         Assert.Null(Java.RewardPanel);

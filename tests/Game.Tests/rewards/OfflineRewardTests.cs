@@ -13,8 +13,6 @@ public sealed class OfflineRewardTests : UiTest
         Global.DevolopType = DevelopType.NoNet;
         Global.RequestWeb = false;
         RewardViewUtil.SetViewPath(RewardViewPath);
-        Host.ExpectError("===========");
-        Host.ExpectError("播放借宿");
     }
 
     [Fact]
@@ -52,5 +50,28 @@ public sealed class OfflineRewardTests : UiTest
         // The guide's own callback shows the reward; the check opens nothing itself.
         Assert.False(UI.IsShow(RewardViewPath));
         Assert.Equal([type], RewardUtil.SentEvents);
+    }
+
+    [Fact]
+    public void A_floating_window_video_closes_the_idle_prompt_and_opens_its_own_reward_view()
+    {
+        const string xfc = "UI/TOP_UI/XFCRewardView";
+        GameViewTool.Inst.ShowAutoView();
+        Assert.True(UI.IsShow(GameViewTool.AutoOpenViewPath));
+
+        RewardUtil.CommonVideoReward(sEventType.FloatWindowRewardVideo, VideoRewardCallBackType.XFC, null);
+        Assert.False(UI.IsShow(GameViewTool.AutoOpenViewPath));
+        Assert.True(UI.IsShow(xfc));
+        Assert.False(UI.IsShow(RewardViewPath));
+        // The table's 1500 red, 50 exp and 10 diamonds are applied as the view shows.
+        Assert.Equal((1500f, 50f, 10f), (CurrencyManager.Inst.Red, CurrencyManager.Inst.Exp, CurrencyManager.Inst.Dia));
+        var view = View<XFCRewardView>(xfc);
+        Assert.Equal(3, view.rewardItems.Count(i => i.SceneObject.ActiveSelf));
+
+        var refreshes = 0;
+        MessageManager.Inst.AddListener(EventMsgID.EVENT_GAME_REFREUSERDATA, _ => refreshes++);
+        UI.HideView(xfc);
+        Host.RunFor(3);
+        Assert.Equal(1, refreshes);
     }
 }

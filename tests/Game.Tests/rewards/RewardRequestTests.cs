@@ -58,8 +58,6 @@ public sealed class RewardRequestTests(ServerFixture fixture) : ServerTest(fixtu
         RewardAd.id = "req9";
         Global.Retry = 3;
         HttpManager.Retry = 3;
-        Host.ExpectError("播放借宿");
-        Host.ExpectError("===========");
 
         Server.Faults.OnlyCode = "XVX";
         Server.Faults.Set(FaultKind.Http500, 1);
@@ -94,5 +92,16 @@ public sealed class RewardRequestTests(ServerFixture fixture) : ServerTest(fixtu
         Assert.True(Pump(() => second == 2));
         Assert.Equal(0, first);
         Assert.Equal([sEventType.HardStrategy, sEventType.HardStrategy], RewardUtil.SentEvents);
+    }
+
+    [Fact]
+    public void A_video_id_that_would_add_query_fields_is_not_sent()
+    {
+        Login();
+        RewardAd.videoID = "v1&Type=SignRed";
+        Host.ExpectError("the value of VideoID");
+        RewardUtil.CommonVideoReward(sEventType.HardStrategy, VideoRewardCallBackType.Common, null);
+        Settle(0.5);
+        Assert.Empty(Server.SeenOf("XVX"));
     }
 }

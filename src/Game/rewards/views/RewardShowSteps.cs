@@ -45,6 +45,7 @@ internal static class RewardShowSteps
         else UIAniTools.Inst.PlayUIAnimation(fly, data.Dia_Exp_StartPos, true);
 
         foreach (var item in items) item.Hide();
+        if (BannerMgr.BannerIsShow) ADMgr.HideBanner(true);
         if (Global.DevolopType != DevelopType.NoNet) util.ExtraReward(data);
         _ = RestBg(view, bg);
     }

@@ -78,8 +78,8 @@ public sealed class RewardView : ViewBase
     protected override void Show(object? data)
     {
         var gm = GameManager.Inst;
-        var showClose = GuideController.HasGuide() || gm == null || !gm.IsHideRewardBtn;
-        if (!showClose && gm != null) gm.IsHideRewardBtn = false;
+        var showClose = GuideController.HasGuide() || !gm.IsHideRewardBtn;
+        if (!showClose) gm.IsHideRewardBtn = false;
         m_close?.SceneObject.SetActive(showClose);
         closeTopBtn?.SceneObject.SetActive(showClose);
 
@@ -98,11 +98,19 @@ public sealed class RewardView : ViewBase
 
         AudioManager.Inst.Play(GameAudio.ResourcesUI);
         if (m_rewardData.Red > 0) AudioManager.Inst.Play(GameAudio.RewardRed);
+
+        ADMgr.PlayBannerWithLongORMid(out _, ref bannerPosBase, true, m_UISourcePos.Y, bg,
+            [ADAbout.Banner, Global.gameConfig.cFarmBannerRate!]);
+        if (!gm.IsShowAll)
+        {
+            DebugExtend.LogI(gm.IsShowAll, "次数检测：：  ");
+            ADMgr.PlayADInt([ADAbout.SallInt, Global.gameConfig.cNormalSellInterADRate!]);
+        }
     }
 
     protected override void Hide(object? data)
     {
-        if (GameManager.Inst != null) GameManager.Inst.IsShowAll = false;
+        GameManager.Inst.IsShowAll = false;
         if (viewUtil != null) RewardShowSteps.Hide(this, m_rewardData, rewardItems, viewUtil, bg);
     }
 

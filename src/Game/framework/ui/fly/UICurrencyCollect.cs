@@ -23,7 +23,8 @@ public sealed class UICurrencyCollect : Component
 
     public const string IconPath = "Prefabs/Animation/collectAniPrefab";
     public const string ParentName = "parentOfCurrency";
-    private static readonly Vector3 Hidden = new(float.MaxValue, float.MaxValue, 0f);
+    // Far off screen, but finite: the largest float would turn the layout maths of copies into NaN.
+    private static readonly Vector3 Hidden = new(1e9f, 1e9f, 0f);
 
     // The shared atlas has no sprites under the currency names yet (except "Red"): the kit's icons stand in.
     private static readonly Dictionary<CollectType, string> KitIcons = new()
