@@ -19,35 +19,35 @@ public static class AssetCatalog
     private static readonly HashSet<string> FixedNames = new(StringComparer.Ordinal) { "KAI", "GUAN", "Red", "ZDJD", "ZT", "BF" };
 
     public static Catalog Build() => new(
-        [new AtlasSpec("Sprite/Sprites", KitSprites()), new AtlasSpec(CustomerRig.AtlasPath, CustomerCast.Sprites())],
+        [new AtlasDef("Sprite/Sprites", KitSprites()), new AtlasDef(CustomerRig.AtlasPath, CustomerCast.Sprites())],
         [
-            new PictureSpec("Sprite/Shop/ShopBg", new("shop_bg", 1080, 1920, ShopScene.Background,
+            new PictureDef("Sprite/Shop/ShopBg", new("shop_bg", 1080, 1920, ShopScene.Background,
                 "shop background, the full reference screen: stall, sign, awning, counter (top at y 860), paved square",
                 Pivot: [0.5f, 0.5f])),
-            new PictureSpec("Sprite/Reward/reward_exp", new("reward_exp", 240, 240, Icons.OnGrid(Icons.Exp), "reward pop-up amount: experience star, large")),
-            new PictureSpec("Sprite/Reward/reward_coin", new("reward_coin", 240, 240, Icons.OnGrid(Icons.Coin), "reward pop-up amount: coins, large")),
-            new PictureSpec("Sprite/Reward/reward_red_packet", new("reward_red_packet", 240, 240, Icons.OnGrid(Icons.RedPacket), "reward pop-up amount: red packet, large")),
+            new PictureDef("Sprite/Reward/reward_exp", new("reward_exp", 240, 240, Icons.OnGrid(Icons.Exp), "reward pop-up amount: experience star, large")),
+            new PictureDef("Sprite/Reward/reward_coin", new("reward_coin", 240, 240, Icons.OnGrid(Icons.Coin), "reward pop-up amount: coins, large")),
+            new PictureDef("Sprite/Reward/reward_red_packet", new("reward_red_packet", 240, 240, Icons.OnGrid(Icons.RedPacket), "reward pop-up amount: red packet, large")),
         ],
         [
-            new SoundSpec("Audio/UI_BtnClick", Sounds.Rate, Sounds.ButtonClick, "button tap: soft wooden tick"),
-            new SoundSpec("Audio/OpenBtn", Sounds.Rate, Sounds.Open, "a view opens: upward swoop, two bright notes"),
-            new SoundSpec("Audio/CloseBtn", Sounds.Rate, Sounds.Close, "a view closes: downward swoop, two notes"),
-            new SoundSpec("Audio/UI_GameReward", Sounds.Rate, Sounds.GameReward, "reward: bell arpeggio, chord and sparkles"),
-            new SoundSpec("Audio/UI_BubbleClick", Sounds.Rate, Sounds.BubbleClick, "a bubble pops"),
-            new SoundSpec("Audio/UI_Feed", Sounds.Rate, Sounds.Feed, "a customer is served: marimba ding-dong"),
-            new SoundSpec("Audio/UI_AccelFood", Sounds.Rate, Sounds.AccelFood, "speed-up: quick rising run over a whoosh"),
-            new SoundSpec("Audio/UI_ClickDravoRed", Sounds.Rate, Sounds.ClickRedPacket, "red packet tapped: coin cha-ching"),
-            new SoundSpec("Audio/Reward_Over", Sounds.Rate, Sounds.RewardOver, "currency fly landed: settling coin chime"),
-            new SoundSpec("Audio/RewardRed", Sounds.Rate, Sounds.RewardRed, "red-packet money won: coin rings and a bell"),
-            new SoundSpec("Audio/ResourcesUI", Sounds.Rate, Sounds.ResourcesUI, "reward pop-up appears: rising marimba triad"),
-            new SoundSpec("Audio/BGM", Music.Rate, Music.Bgm, "background music: 20 s seamless loop, 96 bpm, marimba and bells"),
+            new SoundDef("Audio/UI_BtnClick", Sounds.Rate, Sounds.ButtonClick, "button tap: soft wooden tick"),
+            new SoundDef("Audio/OpenBtn", Sounds.Rate, Sounds.Open, "a view opens: upward swoop, two bright notes"),
+            new SoundDef("Audio/CloseBtn", Sounds.Rate, Sounds.Close, "a view closes: downward swoop, two notes"),
+            new SoundDef("Audio/UI_GameReward", Sounds.Rate, Sounds.GameReward, "reward: bell arpeggio, chord and sparkles"),
+            new SoundDef("Audio/UI_BubbleClick", Sounds.Rate, Sounds.BubbleClick, "a bubble pops"),
+            new SoundDef("Audio/UI_Feed", Sounds.Rate, Sounds.Feed, "a customer is served: marimba ding-dong"),
+            new SoundDef("Audio/UI_AccelFood", Sounds.Rate, Sounds.AccelFood, "speed-up: quick rising run over a whoosh"),
+            new SoundDef("Audio/UI_ClickDravoRed", Sounds.Rate, Sounds.ClickRedPacket, "red packet tapped: coin cha-ching"),
+            new SoundDef("Audio/Reward_Over", Sounds.Rate, Sounds.RewardOver, "currency fly landed: settling coin chime"),
+            new SoundDef("Audio/RewardRed", Sounds.Rate, Sounds.RewardRed, "red-packet money won: coin rings and a bell"),
+            new SoundDef("Audio/ResourcesUI", Sounds.Rate, Sounds.ResourcesUI, "reward pop-up appears: rising marimba triad"),
+            new SoundDef("Audio/BGM", Music.Rate, Music.Bgm, "background music: 20 s seamless loop, 96 bpm, marimba and bells"),
         ],
         CustomerCast.Skeletons(),
         FixedNames);
 
     private static readonly int[] ButtonBorder = [56, 66, 56, 52];
 
-    private static List<SpriteSpec> KitSprites() =>
+    private static List<SpriteDef> KitSprites() =>
     [
         // Buttons
         new("btn_yellow", 360, 130, Buttons.Candy(Palette.Yellow), "primary button, yellow", ButtonBorder),

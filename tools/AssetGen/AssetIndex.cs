@@ -30,7 +30,7 @@ public static class AssetIndex
         return sb.ToString();
     }
 
-    private static void Row(StringBuilder sb, string name, SpriteSpec s)
+    private static void Row(StringBuilder sb, string name, SpriteDef s)
     {
         var border = s.Border is null ? "" : string.Join(",", s.Border.Select(v => v.ToString(CultureInfo.InvariantCulture)));
         var pivot = s.Pivot is null ? "" : string.Join(",", s.Pivot.Select(JsonText.Number));

@@ -4,12 +4,12 @@ using System.Text;
 namespace AssetGen.Core;
 
 /// <summary>One sprite's place in an atlas image (top-left origin).</summary>
-public sealed record AtlasSlot(SpriteSpec Sprite, int X, int Y);
+public sealed record AtlasSlot(SpriteDef Sprite, int X, int Y);
 
 /// <summary>A packed atlas: the image and the slot of every sprite, sorted by name.</summary>
-public sealed record PackedAtlas(AtlasSpec Spec, Pixels Image, IReadOnlyList<AtlasSlot> Slots)
+public sealed record PackedAtlas(AtlasDef Def, Pixels Image, IReadOnlyList<AtlasSlot> Slots)
 {
-    public string TextureFileName => Path.GetFileName(Spec.ResourcePath) + ".png";
+    public string TextureFileName => Path.GetFileName(Def.ResourcePath) + ".png";
 
     public string IndexJson()
     {
@@ -44,7 +44,7 @@ public static class AtlasPacker
     public const int Padding = 2;
     public const int MaxSize = 2048;
 
-    public static PackedAtlas Pack(AtlasSpec spec, IReadOnlyDictionary<string, Pixels> rendered)
+    public static PackedAtlas Pack(AtlasDef spec, IReadOnlyDictionary<string, Pixels> rendered)
     {
         var order = spec.Sprites
             .OrderByDescending(s => s.Height)
@@ -74,7 +74,7 @@ public static class AtlasPacker
         return new PackedAtlas(spec, image, sorted);
     }
 
-    private static (int W, int H, List<AtlasSlot> Slots)? Layout(List<SpriteSpec> order, int width)
+    private static (int W, int H, List<AtlasSlot> Slots)? Layout(List<SpriteDef> order, int width)
     {
         var slots = new List<AtlasSlot>();
         int x = Padding, y = Padding, shelf = 0;

@@ -2,10 +2,10 @@ namespace AssetGen.Core;
 
 /// <summary>What the tool makes: atlases, standalone pictures and sounds, and the folders it owns.</summary>
 public sealed record Catalog(
-    IReadOnlyList<AtlasSpec> Atlases,
-    IReadOnlyList<PictureSpec> Pictures,
-    IReadOnlyList<SoundSpec> Sounds,
-    IReadOnlyList<DataFileSpec> DataFiles,
+    IReadOnlyList<AtlasDef> Atlases,
+    IReadOnlyList<PictureDef> Pictures,
+    IReadOnlyList<SoundDef> Sounds,
+    IReadOnlyList<DataFileDef> DataFiles,
     IReadOnlySet<string> FixedNames)
 {
     /// <summary>Resource folders whose every file comes from this tool; anything else found there is stale.</summary>

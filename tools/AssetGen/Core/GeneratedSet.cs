@@ -5,5 +5,5 @@ public sealed class GeneratedSet
 {
     public SortedDictionary<string, byte[]> Files { get; } = new(StringComparer.Ordinal);
     public List<PackedAtlas> Atlases { get; } = [];
-    public List<(PictureSpec Spec, Pixels Image)> Pictures { get; } = [];
+    public List<(PictureDef Def, Pixels Image)> Pictures { get; } = [];
 }

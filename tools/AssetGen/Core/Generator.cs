@@ -12,8 +12,8 @@ public static partial class Generator
         var set = new GeneratedSet();
 
         var allSprites = catalog.Atlases.SelectMany(a => a.Sprites).Concat(catalog.Pictures.Select(p => p.Sprite)).ToList();
-        var rendered = new ConcurrentDictionary<SpriteSpec, Pixels>();
-        var sounds = new ConcurrentDictionary<SoundSpec, byte[]>();
+        var rendered = new ConcurrentDictionary<SpriteDef, Pixels>();
+        var sounds = new ConcurrentDictionary<SoundDef, byte[]>();
         var work = allSprites.Select(s => (Action)(() => rendered[s] = SpriteRenderer.Render(s)))
             .Concat(catalog.Sounds.Select(s => (Action)(() => sounds[s] = WavWriter.Encode(s.Render(), s.SampleRate))))
             .ToList();

@@ -26,7 +26,7 @@ public static class JsonText
     }
 
     /// <summary>The optional "border" and "pivot" members, each preceded by a comma.</summary>
-    public static string SliceMembers(SpriteSpec s)
+    public static string SliceMembers(SpriteDef s)
     {
         var sb = new StringBuilder();
         if (s.Border is not null) sb.Append(",\"border\":").Append(Array(s.Border));

@@ -5,7 +5,7 @@ namespace AssetGen.Core;
 /// <summary>Runs a sprite's drawing routine on an offscreen premultiplied RGBA surface.</summary>
 public static class SpriteRenderer
 {
-    public static Pixels Render(SpriteSpec spec)
+    public static Pixels Render(SpriteDef spec)
     {
         var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var pixels = new Pixels(spec.Width, spec.Height);

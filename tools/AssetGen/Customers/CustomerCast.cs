@@ -60,14 +60,14 @@ public static class CustomerCast
             Bottom = BottomStyle.Trousers, BottomColor = Hex(0x4A4E6E), Shoes = Hex(0x6B3B22), Item = HeldItem.Phone, ItemTone = Yellow, Freckles = true },
     ];
 
-    public static List<SpriteSpec> Sprites() => [.. Looks.SelectMany(CustomerParts.Sprites)];
+    public static List<SpriteDef> Sprites() => [.. Looks.SelectMany(CustomerParts.Sprites)];
 
     /// <summary>The skeleton of look n is "Spine/sp{n}".</summary>
     public static string SkeletonPath(CustomerLook look) => $"Spine/sp{look.Number}";
 
-    public static List<DataFileSpec> Skeletons() =>
+    public static List<DataFileDef> Skeletons() =>
     [
-        .. Looks.Select(l => new DataFileSpec(SkeletonPath(l), ".skel.json", () => CustomerRig.Build(l).Json(),
+        .. Looks.Select(l => new DataFileDef(SkeletonPath(l), ".skel.json", () => CustomerRig.Build(l).Json(),
             $"customer look {l.Number}: {l.Description}; animations \"walk\" and \"stand\"")),
     ];
 }

@@ -23,9 +23,9 @@ public static class CustomerParts
 
     public static string SpriteName(CustomerLook look, string part) => $"customer_{look.Id}_{part}";
 
-    public static IEnumerable<SpriteSpec> Sprites(CustomerLook look)
+    public static IEnumerable<SpriteDef> Sprites(CustomerLook look)
     {
-        SpriteSpec Part(string part, PartBox box, DrawFn draw, string what) =>
+        SpriteDef Part(string part, PartBox box, DrawFn draw, string what) =>
             new(SpriteName(look, part), box.Width, box.Height, draw, $"customer {look.Number} ({look.Description}): {what}", Pivot: box.Pivot);
 
         yield return Part("head", Head, (c, _, _) => CustomerHead.Draw(c, look), "head with hair and face; pivot at the neck");

@@ -12,12 +12,12 @@ namespace AssetGen.Preview;
 public sealed class CustomerSheet : IDisposable
 {
     private const int Cell = 210, Top = 70, Row = 330;
-    private readonly Dictionary<string, (SKImage Image, SpriteSpec Spec)> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (SKImage Image, SpriteDef Def)> sprites = new(StringComparer.Ordinal);
     private readonly List<SKImage> owned = [];
 
     private CustomerSheet(GeneratedSet set)
     {
-        foreach (var atlas in set.Atlases.Where(a => a.Spec.ResourcePath == CustomerRig.AtlasPath))
+        foreach (var atlas in set.Atlases.Where(a => a.Def.ResourcePath == CustomerRig.AtlasPath))
         {
             var image = SKImage.FromPixelCopy(new SKImageInfo(atlas.Image.Width, atlas.Image.Height, SKColorType.Rgba8888, SKAlphaType.Premul), atlas.Image.Data);
             owned.Add(image);

@@ -10,7 +10,7 @@ namespace AssetGen.Preview;
 /// </summary>
 public sealed class MockScreen : IDisposable
 {
-    private readonly Dictionary<string, (SKImage Image, SpriteSpec Spec)> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (SKImage Image, SpriteDef Def)> sprites = new(StringComparer.Ordinal);
     private readonly List<SKImage> owned = [];
 
     private MockScreen(GeneratedSet set)

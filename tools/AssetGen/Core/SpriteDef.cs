@@ -8,7 +8,7 @@ public delegate void DrawFn(SKCanvas canvas, int width, int height);
 /// <summary>One sprite: its name, size at the reference resolution, nine-slice border and pivot.</summary>
 /// <param name="Border">left, bottom, right, top in pixels, or null.</param>
 /// <param name="Pivot">fractions from the bottom-left corner, or null for the engine's default.</param>
-public sealed record SpriteSpec(
+public sealed record SpriteDef(
     string Name,
     int Width,
     int Height,

@@ -1,4 +1,4 @@
 namespace AssetGen.Core;
 
 /// <summary>A standalone sprite written as ResourcePath.png with an optional .sprite.json sidecar.</summary>
-public sealed record PictureSpec(string ResourcePath, SpriteSpec Sprite);
+public sealed record PictureDef(string ResourcePath, SpriteDef Sprite);
