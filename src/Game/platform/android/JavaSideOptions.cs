@@ -23,4 +23,7 @@ public sealed class JavaSideOptions
 
     /// <summary>Whether the WeChat authorisation succeeds with a test code.</summary>
     public bool WeChatAuthorises = true;
+
+    /// <summary>Digest of the running application's signing certificate; empty refuses every package.</summary>
+    public string AppCertificate = "";
 }
