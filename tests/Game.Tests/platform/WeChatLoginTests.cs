@@ -36,7 +36,7 @@ public sealed class WeChatLoginTests : UiTest
     public void Code_exchange_user_info_avatar_and_register_follow_each_other()
     {
         WXLogin.Inst.LoginWx(_ => { });
-        Assert.True(Host.RunUntilReal(() => _server.Requests.Count >= 4)));
+        Assert.True(Host.RunUntilReal(() => _server.Requests.Count >= 4));
         var requests = _server.Requests;
         var exchange = requests.Single(r => r.StartsWith("/sns/oauth2/access_token", StringComparison.Ordinal));
         Assert.Contains("&secret=" + Secret + "&code=desktop-code-", exchange, StringComparison.Ordinal);
