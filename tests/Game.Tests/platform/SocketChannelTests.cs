@@ -8,6 +8,7 @@ namespace Game.Tests.platform;
 public sealed class SocketChannelTests : GameTest
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly List<TcpClient> _peers = [];
     private readonly List<(Protocol Cmd, string Json, int Frame)> _handled = [];
 
     private static byte[] Frame(Protocol cmd, string json)
@@ -33,6 +34,7 @@ public sealed class SocketChannelTests : GameTest
         var peer = _listener.AcceptTcpClient();
         Assert.True(Host.RunUntilReal(() => connect.IsCompleted));
         Assert.True(connect.IsCompletedSuccessfully);
+        _peers.Add(peer);
         var stream = peer.GetStream();
         stream.ReadTimeout = 5000;
         return (manager, stream);
@@ -72,7 +74,7 @@ public sealed class SocketChannelTests : GameTest
     {
         Host.ExpectError("流长度异常");
         var (manager, peer) = Connect();
-        peer.Socket.Close();
+        peer.Socket.Shutdown(SocketShutdown.Send);
         Assert.True(Host.RunUntilReal(() => !manager.client!.Reading));
     }
 
@@ -105,6 +107,11 @@ public sealed class SocketChannelTests : GameTest
 
     public override void Dispose()
     {
+        // The reader must be gone before the next test's host listens for errors.
+        var client = Host.Runtime.FindAny<NetworkManager>()?.client;
+        client?.Dispose();
+        if (client != null) Host.RunUntilReal(() => !client.Reading);
+        foreach (var peer in _peers) peer.Dispose();
         _listener.Stop();
         base.Dispose();
     }

@@ -34,6 +34,7 @@ public sealed class SocketClient : IDisposable
     public bool Reading => _reading;
 
     private volatile bool _reading;
+    private volatile bool _closed;
 
     public bool Connected => stream != null && client is { Connected: true };
 
@@ -92,7 +93,8 @@ public sealed class SocketClient : IDisposable
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException or SocketException or InvalidDataException)
         {
-            Log.E(ex.Message);
+            // Closing the client ends the read too; only a failure nobody asked for is an error.
+            if (!_closed) Log.E(ex.Message);
         }
         finally
         {
@@ -129,6 +131,7 @@ public sealed class SocketClient : IDisposable
 
     public void Dispose()
     {
+        _closed = true;
         stream?.Dispose();
         client?.Dispose();
         stream = null;
