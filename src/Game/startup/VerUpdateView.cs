@@ -35,7 +35,7 @@ public sealed class VerUpdateView : ViewBase
     {
         if (data is not UpdateData record)
         {
-            Log.E("update view opened without its data");
+            Log.W("update view opened without its data");
             return;
         }
         update = record;

@@ -38,8 +38,8 @@ internal sealed class LoopbackHttp : IDisposable
             try { ctx = await _listener.GetContextAsync(); }
             catch (Exception) { return; }
             var url = ctx.Request.Url!;
-            lock (_requests) _requests.Add(url.PathAndQuery);
             var (status, body) = _handler(url.AbsolutePath, url.Query);
+            lock (_requests) _requests.Add(url.PathAndQuery);
             ctx.Response.StatusCode = status;
             try { await ctx.Response.OutputStream.WriteAsync(body); ctx.Response.Close(); }
             catch (Exception) { }
