@@ -7,7 +7,7 @@ public sealed class AS2TelvoMessage : Component
     public void GetToken(string msg) => AliRiskControlAndIdentification.OnToken(msg);
 
     /// <summary>The WeChat authorisation code (never logged).</summary>
-    public void ReceiveAuthorizeMsg(string msg) => Log.I("WeChat authorisation received; the WeChat login takes it once built");
+    public void ReceiveAuthorizeMsg(string msg) => WXLogin.Inst.ReceiveAuthorize(msg);
 
     public void ReceiveAuthorizeErrorMsg(string msg) => UIManager.Inst.ShowTip("登陆失败", 2.5f);
 

@@ -1,17 +1,161 @@
+using System.Collections;
 using Halvek;
 
 public sealed partial class WXLogin
 {
+    public const string LoginFailedTip = "登陆失败";
+    public const string HeadImgFile = "WxHeadImg.png";
+    public const string ShareImgFile = "WxShareImg.png";
+
+    // A failed exchange is tried again after the tip has been read, not in a tight loop.
+    private const float RetryDelaySeconds = 2.5f;
+
+    public string m_appID = "";
+    // Never logged or shown: it only goes into the code-exchange address.
+    public string m_appSecret = "";
+
     /// <summary>The register request's callback, kept while WeChat authorises.</summary>
     public HttpSendDataCallBack? m_HttpSendDataCallBack;
 
-    /// <summary>Starts the WeChat login: register with WeChat, then ask for authorisation. The code comes
-    /// back as a receiver message; its exchange for tokens comes with the WeChat part.</summary>
+    public string getAccess_tokenUrl = "";
+    public string loginUrl = "";
+    public string code = "";
+    public Halvek.Android.JavaObject? androidJavaClass;
+
+    protected override void Awake()
+    {
+        var id = ProjectIDUtil.ProjectID;
+        m_appID = id?.m_wxAppID ?? "";
+        m_appSecret = id?.m_wxAppSecret ?? "";
+        var host = PlatformSettings.Current.WeChatApiHost;
+        getAccess_tokenUrl = host + "/sns/oauth2/access_token?appid=";
+        loginUrl = host + "/sns/userinfo?access_token=";
+        ParameterSources.AccessToken = () => WXLoginInfoBD.access_token;
+        ParameterSources.RefreshToken = () => WXLoginInfoBD.refresh_token;
+        ParameterSources.NickName = () => WXLoginInfoBD.NickName;
+        ParameterSources.HeadUrl = () => WXLoginInfoBD.WxHeadImgurl;
+    }
+
+    /// <summary>Starts the WeChat login: register with WeChat, then ask for authorisation.</summary>
     public void LoginWx(HttpSendDataCallBack callBack)
     {
         m_HttpSendDataCallBack = callBack;
-        using var wx = Telvo2AsBridge.GetTelvoActInstanceWx();
-        wx.CallStatic("regToWx", Telvo2AsBridge.getTelvoActInstance());
-        wx.CallStatic("AuthronizeWX");
+        androidJavaClass?.Dispose();
+        androidJavaClass = Telvo2AsBridge.GetTelvoActInstanceWx();
+        androidJavaClass.CallStatic("regToWx", Telvo2AsBridge.getTelvoActInstance());
+        OnClickAuthroizeBtn();
     }
+
+    public void OnClickAuthroizeBtn() => androidJavaClass?.CallStatic("AuthronizeWX");
+
+    /// <summary>The authorisation code from the Java side (never logged).</summary>
+    public void ReceiveAuthorize(string authCode)
+    {
+        code = authCode;
+        OnClickGetAccessToken();
+    }
+
+    public void OnClickGetAccessToken()
+    {
+        if (!IsSecretSafe(getAccess_tokenUrl))
+        {
+            Log.E("WeChat API host is not set to an https address");
+            return;
+        }
+        StartRoutine(JsonGet<WXLoginInfo>(getAccess_tokenUrl + Uri.EscapeDataString(m_appID) + "&secret=" + Uri.EscapeDataString(m_appSecret)
+            + "&code=" + Uri.EscapeDataString(code) + "&grant_type=authorization_code", RequestLoginCodeCallback));
+    }
+
+    // The secret travels in the address: only https, or plain http to this machine (the local test server).
+    private static bool IsSecretSafe(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
+
+    public void RequestLoginCodeCallback(WXLoginInfo info)
+    {
+        // An error reply carries no identity: registering with it would make an empty account.
+        if (info.errcode != 0 || string.IsNullOrEmpty(info.openid) || string.IsNullOrEmpty(info.access_token))
+        {
+            WXLoginInfoBD.errcode = info.errcode;
+            WXLoginInfoBD.errmsg = info.errmsg ?? "";
+            Log.W("WeChat code exchange refused, errcode " + info.errcode.ToString(CultureInfo.InvariantCulture));
+            UIManager.Inst.ShowTip(LoginFailedTip, 2.5f);
+            return;
+        }
+        WXLoginInfoBD.access_token = info.access_token;
+        WXLoginInfoBD.refresh_token = info.refresh_token ?? "";
+        WXLoginInfoBD.openid = info.openid;
+        WXLoginInfoBD.unionid = info.unionid ?? "";
+        WXLoginInfoBD.scope = info.scope ?? "";
+        RequestUserInfo(info);
+    }
+
+    public void RequestUserInfo(WXLoginInfo info) =>
+        StartRoutine(JsonGet<UserInfo>(loginUrl + Uri.EscapeDataString(info.access_token ?? "") + "&openid=" + Uri.EscapeDataString(info.openid ?? ""),
+            RequestUserInfoCallBack));
+
+    public void RequestUserInfoCallBack(UserInfo info)
+    {
+        WXLoginInfoBD.NickName = info.nickname ?? "";
+        WXLoginInfoBD.WxHeadImgurl = info.headimgurl ?? "";
+        if (!string.IsNullOrEmpty(info.headimgurl)) StartRoutine(GetTexture(info.headimgurl, DownLoadHeadImg));
+        if (m_HttpSendDataCallBack != null)
+            RequestWeb.RequestRegister(m_HttpSendDataCallBack, WXLoginInfoBD.openid, WXLoginInfoBD.unionid);
+    }
+
+    /// <summary>Writes the downloaded avatar as delivered to the data folder.</summary>
+    public void DownLoadHeadImg(byte[] picture)
+    {
+        if (picture.Length == 0) return;
+        AtomicFile.WriteAllBytes(Path.Combine(StoragePaths.DataFolder, HeadImgFile), picture);
+    }
+
+    /// <summary>A GET whose JSON reply becomes <typeparamref name="T"/>; a failure tips and starts the exchange again.</summary>
+    private IEnumerator JsonGet<T>(string url, Action<T> callback) where T : class
+    {
+        using var request = WebRequest.Get(url);
+        request.TimeoutSeconds = HttpManager.TimeoutSeconds;
+        yield return request.Send();
+        if (request.IsNetworkError || request.IsHttpError)
+        {
+            // The address holds the app secret: only the outcome is logged.
+            Log.W("WeChat request failed (" + request.ResponseCode.ToString(CultureInfo.InvariantCulture) + ")");
+            UIManager.Inst.ShowTip(NetWorkUtil.NoNetworkTip, 2.5f);
+            yield return new WaitForSecondsRealtime(RetryDelaySeconds);
+            OnClickGetAccessToken();
+            yield break;
+        }
+        var record = JsonReaderUtil.JsonToData<T>(request.Text);
+        if (record == null)
+        {
+            Log.W("WeChat reply unreadable");
+            UIManager.Inst.ShowTip(LoginFailedTip, 2.5f);
+            yield break;
+        }
+        callback(record);
+    }
+
+    /// <summary>Downloads a picture; an HTTP error still calls back, a network error does not.</summary>
+    public static IEnumerator GetTexture(string address, Action<byte[]> callback)
+    {
+        using var request = WebRequest.Get(address);
+        yield return request.Send();
+        if (request.IsNetworkError) yield break;
+        callback(request.Data);
+    }
+
+    public static Texture? LoadByIo(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var started = Time.RealtimeSinceStartup;
+        var texture = Texture.FromEncoded(File.ReadAllBytes(path));
+        Log.I("IO加载 " + (Time.RealtimeSinceStartup - started).ToString("F3", CultureInfo.InvariantCulture));
+        return texture;
+    }
+
+    public Texture? GetHeadImg() => LoadByIo(Path.Combine(StoragePaths.DataFolder, HeadImgFile));
+
+    public Texture? GetEWMImg() => LoadByIo(Path.Combine(StoragePaths.DataFolder, ShareImgFile));
+
+    public string GetWxNickName() => WXLoginInfoBD.NickName;
 }

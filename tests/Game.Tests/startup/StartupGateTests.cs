@@ -29,7 +29,7 @@ public sealed class StartupGateTests : StartupTest
         Assert.True(UI.IsShow("UI/TOP_UI_UP/VerUpdateView"));
         Assert.False(UI.HasView(MainView.ViewPath));
         Assert.False(LoadingManager.Inst.WatchArmed);
-        var data = Assert.IsType<UpdateData>(View<VerUpdateProbeView>("UI/TOP_UI_UP/VerUpdateView").Data);
+        var data = Assert.IsType<UpdateData>(View<VerUpdateView>("UI/TOP_UI_UP/VerUpdateView").update);
         Assert.Equal(("https://example.invalid/a.apk", "新版本"), (data.url, data.msg));
         Assert.EndsWith(".apk", data.apkPath, StringComparison.Ordinal);
 

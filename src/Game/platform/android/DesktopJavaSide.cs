@@ -130,14 +130,39 @@ public sealed partial class DesktopJavaSide : JavaSide
 
     private void DefineInstaller() => Define(JavaNames.Installer, construct: _ => null, methods: new Dictionary<string, Method>
     {
-        // The package is never run here: the stand-in only notes what it was handed.
+        // The package is never run here: the stand-in checks it like the real installer would, then reports.
         ["InstallApk"] = (_, a) =>
         {
-            Installed.Add(Arg(a, 1));
-            Log.I("installer handed a package; the desktop does not install packages");
+            var path = Arg(a, 1);
+            Installed.Add(path);
+            var verified = PackageCertificate(path) is { } cert && cert == _options.AppCertificate;
+            Log.I(verified ? "installer: package verified; the desktop does not install packages"
+                : "installer: package refused (unreadable or signed differently)");
             return null;
         },
+        ["GetApkSignature"] = (_, a) => PackageCertificate(Arg(a, 1)),
+        ["GetAppSignature"] = (_, _) => _options.AppCertificate,
     });
+
+    /// <summary>
+    /// The signing certificate's digest of a desktop package: a zip archive whose "META-INF/CERT.RSA" entry
+    /// holds the certificate. None for anything unreadable.
+    /// </summary>
+    public static string? PackageCertificate(string path)
+    {
+        try
+        {
+            using var zip = System.IO.Compression.ZipFile.OpenRead(path);
+            var entry = zip.GetEntry("META-INF/CERT.RSA");
+            if (entry == null) return null;
+            using var s = entry.Open();
+            return System.Convert.ToHexString(SHA256.HashData(s)).ToLowerInvariant();
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
 
     private object? Register(string setter, object?[] args)
     {

@@ -54,4 +54,7 @@ public sealed class JavaSideOptions
         "0" or "false" or "off" => false,
         _ => fallback,
     };
+
+    /// <summary>Digest of the running application's signing certificate; empty refuses every package.</summary>
+    public string AppCertificate = "";
 }
