@@ -41,8 +41,34 @@ public static class RequestWeb
     public static void RequestGetUserData(HttpSendDataCallBack callBack) =>
         Send<UserInfoSheet>(SAccount.postUserInfo + ServerDataParameters.GetLoginLocalData(), callBack);
 
-    /// <summary>The automatic re-login of the ad rules.</summary>
-    public static void RequestGetUserDataRepeat() => RequestGetUserData(InitGameConfigNoClientData);
+    /// <summary>The automatic re-login of the ad rules (after the daily video limit, on a later day).</summary>
+    public static void RequestGetUserDataRepeat()
+    {
+        if (NoNet)
+        {
+            ReLoginOffline();
+            return;
+        }
+        RequestGetUserData(InitGameConfigNoClientData);
+    }
+
+    /// <summary>
+    /// Offline nothing answers the re-login, so the new day's video count comes from the offline user
+    /// record; the balances the player has now stay as they are.
+    /// </summary>
+    private static void ReLoginOffline()
+    {
+        var record = ReadConfigurationTable.ConfigurationTable2Json<UserInfoSheet>(Paths.Simulation_UserInfoSheet);
+        if (record == null)
+        {
+            Log.E("offline user record missing");
+            return;
+        }
+        ReLoginLoadVideo?.Invoke();
+        Global.rewardRedCount = record.RewardRedCount.ToInt();
+        TimeUtil.loginTime = CalendarTime.LocalNow;
+        UIManager.Inst.ShowTip(ReLoginTip, 2.5f);
+    }
 
     /// <summary>The game configuration, with a budget of 5; offline builds answer at once with none.</summary>
     public static void RequestGameConfig(Action<HttpCallBackArgs?> InitGameConfig)

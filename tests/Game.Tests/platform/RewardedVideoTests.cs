@@ -65,6 +65,20 @@ public sealed class RewardedVideoTests : AdTest
         Assert.False(UI.IsShow("UI/TOP_UI_UP/AutoOpenView"));
     }
 
+    [Fact]
+    public void Offline_the_re_login_of_a_new_day_brings_the_video_count_back()
+    {
+        Global.DevolopType = DevelopType.NoNet;
+        Global.rewardRedCount = 0;
+        TimeUtil.loginTime = CalendarTime.LocalNow.AddDays(-1);
+        var diamonds = Global.userData.sUserData.Diamond;
+
+        Assert.False(Play());
+        Assert.True(Global.rewardRedCount > 0);
+        Assert.True(TimeUtil.IsOneDay(TimeUtil.loginTime, CalendarTime.LocalNow));
+        Assert.Equal(diamonds, Global.userData.sUserData.Diamond);
+    }
+
     [Theory]
     // The cool-down looks at the seconds component only: 61 s is "1 s", 7 s is "7 s".
     [InlineData(61, false)]
