@@ -74,12 +74,9 @@ public sealed partial class DailyTaskManager : NormalSingleton<DailyTaskManager>
     public void ToNextDay()
     {
         Record.TaskProgress = "0";
-        foreach (var task in GetDatas())
-        {
-            var id = Key(task.taskID);
-            Record.gDailyTaskReceiveArr[id] = 0;
-            Record.gDailyTaskProgressArr[id] = 0;
-        }
+        // The maps hold exactly the table's ids (made from it on the first run), so the table need not be read again.
+        foreach (var id in Record.gDailyTaskReceiveArr.Keys.ToList()) Record.gDailyTaskReceiveArr[id] = 0;
+        foreach (var id in Record.gDailyTaskProgressArr.Keys.ToList()) Record.gDailyTaskProgressArr[id] = 0;
         ClearDailyTaskProgress();
     }
 
