@@ -43,10 +43,10 @@ public sealed class SignInUtil
         {
             var cell = SceneObject.Instantiate(template, parent);
             cell.Name = "SItem" + (i + 1).ToString(CultureInfo.InvariantCulture);
+            cell.SetActive(true);
             var item = cell.GetComponent<SignInItem>() ?? cell.AddComponent<SignInItem>();
             item.InitItem();
             item.CreateStr("第" + (i + 1).ToString(CultureInfo.InvariantCulture) + "天");
-            cell.SetActive(true);
             itemArray[i] = item;
         }
         SetContentPos(signWhichDay);
