@@ -99,7 +99,9 @@ public sealed class CharacterMove
     {
         PathMgr.Inst.ReturnLook(m_Character.CharatId);
         m_Character.PlayAni_Bool(nameof(AniType.walk), nameof(AniType.stand));
-        // Daily-task and novice-task progress for a served customer join here with their features.
+        // Novice-task progress for a served customer joins here with its feature.
+        DailyTaskManager.Inst.AddTaskProgress(10001);
+        DailyTaskManager.Inst.AddTaskProgress(10002);
         var controller = GameController.Inst;
         var server = controller?.ServerNode;
         if (server != null)

@@ -6,14 +6,16 @@ public static class DataSaveUtil
     /// <summary>The game-server client; none until it is wired (nothing is sent meanwhile).</summary>
     public static IGameDataServer? Server { get; set; }
 
-    /// <summary>The daily-task reset of a new day; the daily-task manager sets it.</summary>
-    public static Action? ToNextDay { get; set; }
+    /// <summary>The daily-task reset of a new day; it runs before the daily-task manager is first used.</summary>
+    public static Action? ToNextDay { get; set; } = DefaultToNextDay;
 
     static DataSaveUtil() => StaticResets.Register(() =>
     {
         Server = null;
-        ToNextDay = null;
+        ToNextDay = DefaultToNextDay;
     });
+
+    private static void DefaultToNextDay() => DailyTaskManager.Inst.ToNextDay();
 
     public static bool HaveData() => File.Exists(Paths.DataPath);
 

@@ -59,6 +59,7 @@ public sealed class AutoBtn : Component
         }
         spawn?.Auto(true);
         setImg();
+        DailyTaskManager.Inst.AddTaskProgress(10003);
     }
 
     public void Auto(bool isAuto) => spawn?.Auto(isAuto);

@@ -48,8 +48,9 @@ public sealed class ViewLayoutLintTests : UiTest
     [Fact]
     public void Every_bound_view_of_the_game_has_its_layout_and_children()
     {
-        // As at launch: views that check their path find it written.
+        // As at launch: views that check their path find it written, and tables are read decrypted.
         ViewPathInit.Init();
+        Global.LoadEncryptionData = true;
         Assert.Empty(ViewLayoutLint.Check(typeof(UIManager).Assembly, Host));
     }
 

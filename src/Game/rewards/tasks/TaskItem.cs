@@ -1,0 +1,3 @@
+namespace Halvek;
+
+public sealed record TaskItem(int Taskporgress, int Buttonstate, int TaskID);
