@@ -40,7 +40,7 @@ public static partial class ComingAutoOpenViewUtil
         viewArray = list;
         foreach (var entry in list.viewParamsList)
         {
-            Log.E("页面配置数据 Path：：：" + entry.viewPath);
+            Log.I("页面配置数据 Path：：：" + entry.viewPath);
             AddViewDic(entry.viewPath ?? "", entry);
         }
         Init = true;

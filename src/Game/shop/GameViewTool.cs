@@ -27,7 +27,7 @@ public sealed partial class GameViewTool : NormalSingleton<GameViewTool>
         {
             while (!CanShowView()) await Wait.NextFrame();
             UIManager.Inst.ShowView(AD_TipViewPath, action);
-            Log.E("线程关闭");
+            Log.I("线程关闭");
         }
         catch (Exception ex)
         {

@@ -50,7 +50,7 @@ public sealed class AD_TipView : ViewBase
         BonusRewards.AddTaskProgress(GuideTaskType.ADGetSever);
     });
 
-    private void Collect()
+    public void Collect()
     {
         var a = action;
         action = null;
