@@ -145,4 +145,40 @@ public sealed class OfferViewTests : AdTest
         Assert.False(UI.IsShow(GameViewTool.AutoOpenViewPath));
         Assert.Equal(2, clicked);
     }
+
+    [Fact]
+    public void Stall_offer_unlock_runs_its_action_and_close_action_once_each_and_counts_the_auto_task()
+    {
+        LoadRewardVideo();
+        var (acted, closed) = (0, 0);
+        GameViewTool.Inst.ShowActionADView(new CommonActionADData
+        {
+            sEventType = sEventType.AutoRecept, videoRewardCallBackType = VideoRewardCallBackType.Stall_Up,
+            commonAdType = CommonAdType.STALLUNLOCK, action = () => acted++, closeAction = () => closed++,
+        });
+        Host.RunFor(0.5);
+        Assert.Equal("解锁", Child(StallADViewExtend.PATH, "parent/AdBtn/Text").SceneObject.GetComponent<Text>()!.Value);
+        Press(StallADViewExtend.PATH, "parent/AdBtn");
+        Assert.Equal(sEventType.AutoRecept, RewardAd.type);
+        Paid();
+        Host.RunFor(0.5);
+        Assert.False(UI.IsShow(StallADViewExtend.PATH));
+        Assert.Equal((1, 1), (acted, closed));
+        Assert.Equal([GuideTaskType.StartAuto], BonusRewards.TaskProgress);
+    }
+
+    [Fact]
+    public void Stall_offer_closed_runs_only_its_close_action()
+    {
+        var (acted, closed) = (0, 0);
+        GameViewTool.Inst.ShowActionADView(new CommonActionADData
+        {
+            commonAdType = CommonAdType.STALLUP, action = () => acted++, closeAction = () => closed++,
+        });
+        Host.RunFor(0.5);
+        Press(StallADViewExtend.PATH, "parent/bg/CloseTopBtn");
+        Host.RunFor(0.5);
+        Assert.False(UI.IsShow(StallADViewExtend.PATH));
+        Assert.Equal((0, 1), (acted, closed));
+    }
 }
