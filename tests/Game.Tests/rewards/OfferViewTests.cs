@@ -181,4 +181,24 @@ public sealed class OfferViewTests : AdTest
         Assert.False(UI.IsShow(StallADViewExtend.PATH));
         Assert.Equal((0, 1), (acted, closed));
     }
+
+    [Fact]
+    public void Diamond_offer_plays_its_video_and_either_close_button_hides_it()
+    {
+        foreach (var close in new[] { "parent/CloseTopBtn1", "parent/CloseBtn" })
+        {
+            UI.ShowView(ADTipViewExtend.PATH);
+            Host.RunFor(0.5);
+            Press(ADTipViewExtend.PATH, close);
+            Host.RunFor(0.5);
+            Assert.False(UI.IsShow(ADTipViewExtend.PATH), close);
+        }
+
+        LoadRewardVideo();
+        UI.ShowView(ADTipViewExtend.PATH);
+        Host.RunFor(0.5);
+        Press(ADTipViewExtend.PATH, "parent/ADBtn");
+        Assert.Equal(sEventType.GetDiamondRewardVideo, RewardAd.type);
+        Assert.NotNull(ADMgr._callBack);
+    }
 }
