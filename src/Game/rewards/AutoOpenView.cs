@@ -1,22 +1,25 @@
 using Halvek;
+using Engine.UI;
 using Halvek.UI;
 
 /// <summary>
-/// The idle prompt. First form: it opens, and its close buttons and its offer button close it and run the
-/// action handed over by message 105. The rewarded video behind the offer button joins with the ad views.
+/// The idle prompt: a rewarded video for the idle reward, or close. Both end by running the action handed
+/// over by message 105.
 /// </summary>
-[BindPrefab(GameViewTool.AutoOpenViewPath)]
+[BindPrefab(AutoOpenViewExtend.PATH)]
 public sealed class AutoOpenView : ViewBase
 {
     private Action? click_Action;
     private Action<object[]>? _listener;
+    private RectTransform? _panel;
 
     protected override void InitChild()
     {
-        Util.Get("bg/close")?.AddButtonClick(Close);
-        Util.Get("bg/closeTopBtn")?.AddButtonClick(Close);
-        Util.Get("bg/ADBtn")?.AddButtonClick(Close);
-        SetUIParentListener(Util.Get("bg")?.RectTrans);
+        ExtendUtil.ButtonAction(Util.Get("bg/close")?.Btn, Close, false, true, UIAduio.CloseBtn);
+        ExtendUtil.ButtonAction(Util.Get("bg/closeTopBtn")?.Btn, Close, false, true, UIAduio.CloseBtn);
+        ExtendUtil.ButtonAction(Util.Get("bg/ADBtn")?.Btn, PlayAd);
+        _panel = Util.Get("bg")?.RectTrans;
+        SetUIParentListener(_panel);
         _listener = OnActionMsg;
         MessageManager.Inst.AddListener(GameEventID.EVENT_GAME_AutoOpenView, _listener);
     }
@@ -26,11 +29,25 @@ public sealed class AutoOpenView : ViewBase
         if (args.Length > 0 && args[0] is Action a) click_Action = a;
     }
 
-    private void Close()
+    protected override void Show(object? data) => OfferBanner.Show(this, _panel);
+
+    private void PlayAd()
     {
-        UIManager.Inst.HideView(GameViewTool.AutoOpenViewPath);
+        ADMgr.PlayAD(sEventType.AutoPopUpWin, VideoRewardCallBackType.Common, _ =>
+        {
+            UIManager.Inst.HideView(AutoOpenViewExtend.PATH);
+            click_Action?.Invoke();
+        });
         click_Action?.Invoke();
     }
+
+    private void Close()
+    {
+        UIManager.Inst.HideView(AutoOpenViewExtend.PATH);
+        click_Action?.Invoke();
+    }
+
+    protected override void Hide(object? data) => OfferBanner.Hide();
 
     protected override void OnDestroy()
     {

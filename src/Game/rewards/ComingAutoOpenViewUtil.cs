@@ -1,12 +1,146 @@
+using Halvek;
+
 /// <summary>
-/// The server-configured queue of views that open one after another. The queue itself is not built yet:
-/// asking it opens nothing, and the asks are counted.
+/// The server-configured queue of views that open by themselves after the tutorial: one entry is
+/// considered when the shop starts and each time a queue view closes. State lives for the run only.
 /// </summary>
 public static partial class ComingAutoOpenViewUtil
 {
+    public static ViewParamsList viewArray = new();
+    public static readonly Dictionary<string, ViewParams> viewsOpen = [];
+    public static int viewIndex;
+    public static bool Init;
+
+    /// <summary>How many times the next entry was asked for.</summary>
     public static int OpenViewRequests { get; private set; }
 
-    static ComingAutoOpenViewUtil() => Halvek.StaticResets.Register(() => OpenViewRequests = 0);
+    static ComingAutoOpenViewUtil() => StaticResets.Register(() =>
+    {
+        viewArray = new ViewParamsList();
+        viewsOpen.Clear();
+        viewIndex = 0;
+        Init = false;
+        OpenViewRequests = 0;
+    });
 
-    public static void OpenView() => OpenViewRequests++;
+    public static void InitConfigFromServerData(object ServerViewData)
+    {
+        if (ServerViewData is not ViewParamsList list)
+        {
+            Log.E("InitConfigFromServerData:: not a view list: " + ServerViewData?.GetType().Name);
+            return;
+        }
+        Log.I("InitConfigFromServerData:: " + list.viewParamsList.Count);
+        Complete(list);
+    }
+
+    public static void Complete(object ServerViewData)
+    {
+        if (Init || ServerViewData is not ViewParamsList list) return;
+        viewArray = list;
+        foreach (var entry in list.viewParamsList)
+        {
+            Log.I("页面配置数据 Path：：：" + entry.viewPath);
+            AddViewDic(entry.viewPath ?? "", entry);
+        }
+        Init = true;
+    }
+
+    private static int Count => viewArray.viewParamsList.Count;
+
+    public static void OpenView()
+    {
+        OpenViewRequests++;
+        if (!GuideController.HasGuide())
+        {
+            Log.CI(Log.COLOR_RED, "页面配置数据：：： 未过新手引导，不打开页面 ********* ");
+            return;
+        }
+        if (!Init)
+        {
+            Log.I("页面配置数据：：： ComingAutoOpenViewUtil 未做初始化 ********* ");
+            return;
+        }
+        if (viewIndex >= Count)
+        {
+            Log.I("页面配置数据：：： viewIndex >= viewArray.viewParamsList.Count ********* ");
+            return;
+        }
+        var path = viewArray.viewParamsList[viewIndex].viewPath ?? "";
+        switch (viewsOpen[path].viewStatu)
+        {
+            case ViewStatus.CustomOpen:
+                CustomOpen(path);
+                break;
+            case ViewStatus.FirstOpen:
+                FirstOpen(path);
+                AutoAddIndex();
+                break;
+            case ViewStatus.None:
+                if (viewIndex < Count - 1)
+                {
+                    AutoAddIndex();
+                    OpenView();
+                }
+                break;
+            default:
+                AutoAddIndex();
+                break;
+        }
+    }
+
+    public static void FirstOpen(string path)
+    {
+        var p = viewsOpen[path];
+        if (p.IsOnCustumOpen || !p.IsFirstOpen) return;
+        SetOpenView(path);
+        UIManager.Inst.ShowView(path);
+    }
+
+    public static void CustomOpen(string path)
+    {
+        if (IsOpenView(path) && viewsOpen[path].IsOnCustumOpen)
+        {
+            UIManager.Inst.ShowView(path);
+            SetOpenView(path);
+            AutoAddIndex();
+            return;
+        }
+        AutoAddIndex();
+        SetOpenView(path);
+        OpenView();
+    }
+
+    public static bool IsOpenView(string viewPath)
+    {
+        var p = viewsOpen[viewPath];
+        return (!p.IsOnCustumOpen || p.customCallBack()) && p.IsFirstOpen;
+    }
+
+    public static void SetOpenView(string viewPath)
+    {
+        var p = viewsOpen[viewPath];
+        p.IsFirstOpen = false;
+        p.viewStatu = ViewStatus.None;
+    }
+
+    public static void AutoAddIndex()
+    {
+        if (viewIndex < Count - 1) viewIndex++;
+    }
+
+    /// <summary>Keeps the first entry of a path listed twice.</summary>
+    public static void AddViewDic(string viewPath, ViewParams p) => viewsOpen.TryAdd(viewPath, p);
+
+    public static void RemoveViewDic(string viewPath) => viewsOpen.Remove(viewPath);
+
+    /// <summary>The position of a path among the entries before the last one, or -1.</summary>
+    public static int GetViewIndex(string viewPath)
+    {
+        for (var i = 0; i < Count - 1; i++)
+        {
+            if (viewArray.viewParamsList[i].viewPath == viewPath) return i;
+        }
+        return -1;
+    }
 }

@@ -1,13 +1,10 @@
 using Halvek;
 
-/// <summary>
-/// Shortcuts the shop uses to open offer views. Until the collect offer view exists, <see cref="ShowADTip"/>
-/// keeps its one-pending rule and its wait, then runs the action itself on the next frame.
-/// </summary>
+/// <summary>Shortcuts the shop uses to open offer views.</summary>
 public sealed partial class GameViewTool : NormalSingleton<GameViewTool>
 {
-    public const string AD_TipViewPath = "UI/TOP_UI_UP/AD_TipView";
-    public const string AutoOpenViewPath = "UI/TOP_UI_UP/AutoOpenView";
+    public const string AD_TipViewPath = AD_TipViewExtend.PATH;
+    public const string AutoOpenViewPath = AutoOpenViewExtend.PATH;
 
     private static readonly string[] s_rewardViews =
     [
@@ -29,10 +26,8 @@ public sealed partial class GameViewTool : NormalSingleton<GameViewTool>
         try
         {
             while (!CanShowView()) await Wait.NextFrame();
-            // The collect offer view takes over here once it exists; until then the collect runs at once.
-            await Wait.NextFrame();
+            UIManager.Inst.ShowView(AD_TipViewPath, action);
             Log.I("线程关闭");
-            action();
         }
         catch (Exception ex)
         {

@@ -29,10 +29,21 @@ public sealed class IdlePromptTests : ShopTest
         BuildShop();
         Host.RunFor(20);
         Host.Click(new Vector2(360, 640 + 640 * 2 / 3f));
-        Host.RunFor(25);
+        RunTakingCollects(25);
         Assert.False(PromptShown);
-        Host.RunFor(6);
+        RunTakingCollects(6);
         Assert.True(PromptShown);
+    }
+
+    /// <summary>Runs on, taking every collect offer the tap's service brings without touching the screen.</summary>
+    private void RunTakingCollects(double seconds)
+    {
+        var end = Time.TimeSinceStart + seconds;
+        while (Time.TimeSinceStart < end)
+        {
+            Host.Step();
+            if (CollectOfferShown) UIManager.Inst.GetViwePrefab(GameViewTool.AD_TipViewPath)!.SceneObject.GetComponent<AD_TipView>()!.Collect();
+        }
     }
 
     [Fact]

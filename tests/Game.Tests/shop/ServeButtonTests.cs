@@ -47,9 +47,13 @@ public sealed class ServeButtonTests : ShopTest
         Assert.Equal(SpBtn.accBtn, Button.spBtn);
         Assert.InRange(Button.fullimg!.FillAmount, 0.1f, 0.9f);
 
-        // Served after 15 - 5 seconds: the collect runs on the next frames and the customer walks out.
-        Host.RunUntil(() => Controller.ServerNode.character == null, 900);
+        // Served after 15 - 5 seconds: the collect offer opens; once taken the customer walks out.
+        Assert.True(Host.RunUntil(() => CollectOfferShown, 900));
         Assert.InRange(Time.TimeSinceStart - served, 9.9, 10.2);
+        Assert.Equal(SpBtn.Over, Button.spBtn);
+        Assert.True(Controller.ServerNode.isUsed);
+        Assert.True(CollectOffer());
+        Host.RunUntil(() => Controller.ServerNode.character == null, 60);
         Assert.False(Controller.ServerNode.isUsed);
         Assert.Equal(-1, Record.serverCharacterID);
         Assert.Equal(SpBtn.GoServer, Button.spBtn);
@@ -76,8 +80,9 @@ public sealed class ServeButtonTests : ShopTest
         Assert.Equal(SpBtn.accBtn, Button.spBtn);
         Assert.InRange(Button.fullimg!.FillAmount, 0.29f, 0.32f);
 
-        // The tutorial's speed-up is free and collects at once.
+        // The tutorial's speed-up is free and opens the collect offer at once.
         InFrame(() => Button.ButAct(false));
+        Assert.True(CollectOffer(10));
         Host.RunUntil(() => Controller.ServerNode!.character == null, 10);
         Assert.Equal(SpBtn.Spawn, Button.spBtn);
         Assert.Equal(0, CurrencyManager.Inst.Dia);
@@ -120,6 +125,7 @@ public sealed class ServeButtonTests : ShopTest
             Controller.SpawnCharacter();
             Controller.SpawnCharacter();
         });
+        Assert.True(CollectOffer(10));
         Host.RunUntil(() => Controller.ServerNode.character == null, 10);
         Assert.Equal(SpBtn.GoServer, Button.spBtn);
         Assert.Equal("walk", atCounter.CurrentAnimation);
@@ -153,6 +159,7 @@ public sealed class ServeButtonTests : ShopTest
         Host.RunUntil(() => Button.spBtn == SpBtn.accBtn, 600);
         Assert.Same(first, Controller.ServerNode!.character);
         // Served, collected and gone; the next customer (the timer's) is sent to the counter by itself.
+        Assert.True(CollectOffer(1200));
         Host.RunUntil(() => Controller.ServerNode.character != null && Controller.ServerNode.character != first
             && Button.spBtn == SpBtn.accBtn, 2400);
         Assert.Equal(SpBtn.accBtn, Button.spBtn);

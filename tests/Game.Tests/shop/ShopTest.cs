@@ -42,6 +42,17 @@ public abstract class ShopTest : UiTest
     protected static void Dispatch(SpBtn state) =>
         MessageManager.Inst.DispatchMsg(GameEventID.EVENT_GAME_CHANGEBTNSTATE, [state]);
 
+    protected static bool CollectOfferShown => UIManager.Inst.IsShow(GameViewTool.AD_TipViewPath);
+
+    /// <summary>Waits for the collect offer and takes the collect as its buttons would; false when it never showed.</summary>
+    protected bool CollectOffer(int maxFrames = 600)
+    {
+        if (!Host.RunUntil(() => CollectOfferShown, maxFrames)) return false;
+        UIManager.Inst.GetViwePrefab(GameViewTool.AD_TipViewPath)!.SceneObject.GetComponent<AD_TipView>()!.Collect();
+        Host.Step();
+        return true;
+    }
+
     /// <summary>Steps until every waiting customer stands on its point.</summary>
     protected void SettleQueue(double maxSeconds = 30)
     {

@@ -3,9 +3,9 @@ using Halvek;
 
 /// <summary>
 /// Where the shop's skills and bonus actors hand over to the reward flows: the reward requests, the offer
-/// view and the novice-task count. Requests go to <see cref="RewardUtil"/>. Until the offer view and the
-/// novice task exist, an offer pays on the next frame as if its video had been watched and a task step is
-/// only logged. Every hand-over is recorded; tests set <see cref="OfferHandler"/> to watch or close offers.
+/// view and the novice-task count. Requests go to <see cref="RewardUtil"/>, offers to the common ad offer
+/// view. Until the novice task exists a task step is only logged. Every hand-over is recorded; tests set
+/// <see cref="OfferHandler"/> to take offers over.
 /// </summary>
 public static class BonusRewards
 {
@@ -13,7 +13,7 @@ public static class BonusRewards
     public static readonly List<BonusRequest> Requests = [];
     public static readonly List<GuideTaskType> TaskProgress = [];
 
-    /// <summary>Takes over showing offers; null pays each offer on the next frame.</summary>
+    /// <summary>Takes over showing offers; null opens the offer view.</summary>
     public static Action<BonusOffer>? OfferHandler;
 
     static BonusRewards() => StaticResets.Register(() =>
@@ -24,7 +24,10 @@ public static class BonusRewards
         OfferHandler = null;
     });
 
-    /// <summary>Opens a video offer (follow-up kind: common).</summary>
+    /// <summary>
+    /// Opens a video offer (follow-up kind: common). Each offer gets its own record, so the view keeps it
+    /// unchanged until it has closed.
+    /// </summary>
     public static void ShowOffer(sEventType type, Action? action, Action? closeAction, bool epic)
     {
         var offer = new BonusOffer(type, action, closeAction, epic);
@@ -34,8 +37,14 @@ public static class BonusRewards
             OfferHandler(offer);
             return;
         }
-        Log.I("offer shown without its view: " + type);
-        NextFrame(action);
+        GameViewTool.Inst.ShowActionADView(new CommonActionADData
+        {
+            sEventType = type,
+            videoRewardCallBackType = VideoRewardCallBackType.Common,
+            action = action,
+            closeAction = closeAction,
+            commonAdType = epic ? CommonAdType.EPIC : CommonAdType.NULL,
+        });
     }
 
     /// <summary>A red-packet reward of the low level, sent to the game server.</summary>
@@ -65,16 +74,5 @@ public static class BonusRewards
     {
         TaskProgress.Add(type);
         Log.I("novice task progress not counted yet: " + type);
-    }
-
-    private static void NextFrame(Action? action)
-    {
-        if (action == null) return;
-        if (!Runtime.HasCurrent)
-        {
-            action();
-            return;
-        }
-        Runtime.Current.Dispatcher.Post(action);
     }
 }
