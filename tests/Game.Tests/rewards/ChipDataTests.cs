@@ -5,11 +5,7 @@ public sealed class ChipDataTests : GameTest
 {
     private const string ReRequest = "请求服务器拉去配置";
 
-    public ChipDataTests()
-    {
-        Global.DevolopType = DevelopType.NoNet;
-        Host.ExpectError("===============");
-    }
+    public ChipDataTests() => Global.DevolopType = DevelopType.NoNet;
 
     private static ChipItemDataMgr Store => ChipItemDataMgr.Inst;
 

@@ -46,8 +46,6 @@ public sealed class LuckWheelTests : GameTest
         var host = Host;
         var node = new SceneObject("wheel").Transform;
         var wheel = new LuckWheel(node);
-        host.ExpectError("Index");
-        host.ExpectError("EndAngle");
         var done = 0;
         wheel.CompleteFun = _ => done++;
         wheel.StartMove(index, count, offset);
@@ -70,8 +68,6 @@ public sealed class LuckWheelTests : GameTest
     {
         var node = new SceneObject("wheel").Transform;
         var wheel = new LuckWheel(node) { AcceleateTime = accel, MinTime = min, Rotate_DailyTime = stop };
-        Host.ExpectError("Index");
-        Host.ExpectError("EndAngle");
         var obj = wheel.turnTable;
         wheel.StartMove(3, 8, 10);
         var seen = new List<(double T, LuckWheelObj.State S)>();
@@ -98,7 +94,6 @@ public sealed class LuckWheelTests : GameTest
     {
         var node = new SceneObject("wheel").Transform;
         var wheel = new LuckWheel(node);
-        Host.ExpectError("Index");
         wheel.StartMove(2, 6, 20);
         Host.RunFor(1.5);
         var a = Unwrap(node.LocalEulerAngles.Z);

@@ -35,7 +35,7 @@ public sealed class ChipItemDataMgr : NormalSingleton<ChipItemDataMgr>
         else if (para.loadingCallBack != null) _ = RunLater(para.loadingCallBack);
 
         if (record.PieceData.Count > 0 && record.PieceData[0] != null)
-            Log.E(record.PieceData[0].url.ToSelfString() + "===============");
+            Log.I(record.PieceData[0].url.ToSelfString() + "===============");
     }
 
     private static async Task RunLater(Action action)

@@ -46,7 +46,7 @@ public sealed class LuckWheelObj
 
     public void OnStart(int index, int rewardCount, int randomAngle)
     {
-        Log.E("Index " + index.ToString(CultureInfo.InvariantCulture));
+        Log.I("Index " + index.ToString(CultureInfo.InvariantCulture));
         if (_state != State.None) return;
         _state = State.Start;
         _time = 0;
@@ -73,7 +73,7 @@ public sealed class LuckWheelObj
         SetEndAngle(rewardCount == 0 ? 0 : index * 360 / rewardCount);
         var a = _endAngle;
         SetEndAngle(RandomRange(Math.Abs(a - randomAngle), Math.Abs(a + randomAngle)));
-        Log.E("EndAngle   " + _endAngle.ToString(CultureInfo.InvariantCulture));
+        Log.I("EndAngle   " + _endAngle.ToString(CultureInfo.InvariantCulture));
         _state = State.Prepared;
     }
 
