@@ -36,7 +36,7 @@ public sealed class TurnTableView : ViewBase
     private void ShowTimes()
     {
         var left = Global.userData.sUserData?.LuckyWheelCount.ToSelfString() ?? "0";
-        if (luckyWheelTimes != null) luckyWheelTimes.Text = string.Format(CultureInfo.InvariantCulture, TipMsg.LuckyWheelCount, left);
+        if (luckyWheelTimes != null) luckyWheelTimes.Value = string.Format(CultureInfo.InvariantCulture, TipMsg.LuckyWheelCount, left);
         if (rotateBtn != null) rotateBtn.Interactable = SpinsLeft > 0;
     }
 
