@@ -39,6 +39,16 @@ public sealed class PromptRefreshViewTests : UiTest
         Assert.Equal(1, runs);
     }
 
+    [Fact]
+    public void The_rules_panel_closes_from_its_button()
+    {
+        UI.ShowView(RulerView.PATH);
+        Host.RunFor(0.5);
+        Host.Click(Center(View<RulerView>(RulerView.PATH).Closebtn!.SceneObject.Transform));
+        Host.RunFor(0.5);
+        Assert.False(UI.IsShow(RulerView.PATH));
+    }
+
     private static System.Numerics.Vector2 Center(Transform t)
     {
         var rect = ((Engine.UI.RectTransform)t).ScreenRect(UI.Canvas!.ScreenMap);
