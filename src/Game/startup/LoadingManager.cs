@@ -77,7 +77,7 @@ public sealed class LoadingManager : NormalSingleton<LoadingManager>
         await UpdateLoading();
     }
 
-    public Task LoadIngCustomFunction() => ChipUpdateMgr.Inst.InitChipUpdateMgr("UI/MIDDLE_UI/ChipView");
+    public Task LoadIngCustomFunction() => ChipUpdateMgr.InitChipUpdateMgr("UI/MIDDLE_UI/ChipView");
 
     /// <summary>One check of the data wait; the user-data views refresh on every check.</summary>
     public bool WaitData()
