@@ -101,13 +101,18 @@ public partial class ADMgr
         return false;
     }
 
-    /// <summary>The cool-down: compares only the seconds component of the time since the last attempt.</summary>
+    /// <summary>
+    /// The cool-down: the whole time since the last attempt counts (not just its seconds part, which made
+    /// 61 s count as 1 s and let the wall clock's second decide the first attempt); the first attempt of a
+    /// run has none.
+    /// </summary>
     public static void PlayADRew()
     {
         var now = CalendarTime.LocalNow;
+        var first = lastGetRewardVideoTime == default;
         var elapsed = now - lastGetRewardVideoTime;
         lastGetRewardVideoTime = now;
-        if (elapsed.Seconds > Global.gameConfig.cVideoCD.ToInt()) RewardAd.ShowReward();
+        if (first || elapsed.TotalSeconds > Global.gameConfig.cVideoCD.ToInt()) RewardAd.ShowReward();
     }
 
     public static void AddRewardClearCountListener(Action clearCount) => RewardUtil.AddRewardClearCountListener(clearCount);

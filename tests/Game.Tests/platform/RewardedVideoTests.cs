@@ -80,11 +80,11 @@ public sealed class RewardedVideoTests : AdTest
     }
 
     [Theory]
-    // The cool-down looks at the seconds component only: 61 s is "1 s", 7 s is "7 s".
-    [InlineData(61, false)]
+    [InlineData(61, true)]
     [InlineData(7, true)]
     [InlineData(5, false)]
-    public void Cool_down_compares_the_seconds_component_of_the_time_since_the_last_attempt(int secondsAgo, bool shown)
+    [InlineData(1, false)]
+    public void Cool_down_counts_the_whole_time_since_the_last_attempt(int secondsAgo, bool shown)
     {
         Global.gameConfig.cVideoCD = "5";
         LoadRewardVideo();
@@ -97,17 +97,18 @@ public sealed class RewardedVideoTests : AdTest
     }
 
     [Fact]
-    public void The_first_attempt_compares_the_clock_seconds_and_a_missing_cool_down_is_zero()
+    public void The_first_attempt_has_no_cool_down_and_a_missing_cool_down_is_zero()
     {
         LoadRewardVideo();
         Global.gameConfig.cVideoCD = "31";
-        Assert.True(Play()); // the clock stands at second 30
-        Assert.Equal(0, CallsOf("showRewardAd"));
+        Assert.True(Play()); // the clock stands at second 30: the wall clock's second no longer decides
+        Assert.Equal(1, CallsOf("showRewardAd"));
 
         CalendarTime.SetFixed(new DateTimeOffset(2026, 3, 10, 12, 0, 31, TimeSpan.Zero), TimeZoneInfo.Utc);
         Global.gameConfig.cVideoCD = null;
+        LoadRewardVideo();
         Assert.True(Play());
-        Assert.Equal(1, CallsOf("showRewardAd"));
+        Assert.Equal(2, CallsOf("showRewardAd"));
     }
 
     [Fact]
