@@ -108,4 +108,23 @@ public sealed class WithdrawalTests(ServerFixture fixture) : ServerTest(fixture)
         Assert.Contains(Toasts(), t => t == TiXianBtnItem.FailTip);
         Assert.Equal(4000, CurrencyManager.Inst.Red);
     }
+
+    [Fact]
+    public void The_page_draws_the_options_three_to_a_row_with_the_balance()
+    {
+        Global.DevolopType = DevelopType.NoNet;
+        User.Red = 12345;
+        GameManager.Inst.TiXianUtil.InitTiXianConfig();
+        GameViewTool.Inst.ShowTiXianView();
+        Assert.True(Pump(() => UI.IsShow(TiXIanView.PATH)));
+        Settle(0.2);
+        var view = Host.Runtime.FindAny<TiXIanView>()!;
+        Assert.Equal(("12345", "1.23元"), (view.RedTx!.Value, view.MoneyTx!.Value));
+        var grid = view.parentItems!;
+        var shown = grid.Children.Where(r => r.SceneObject.ActiveSelf).ToList();
+        var count = GameManager.Inst.TiXianUtil.TixianManager.m_tIXianItemMgr.totalCount;
+        Assert.Equal((count + 2) / 3, shown.Count);
+        var first = shown[0].Children.First(c => c.SceneObject.ActiveSelf);
+        Assert.Equal("0.3元", first.Find("money")!.SceneObject.GetComponent<Engine.UI.Text>()!.Value);
+    }
 }
