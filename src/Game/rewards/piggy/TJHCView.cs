@@ -30,9 +30,13 @@ public sealed class TJHCView : ViewBase
         progressText = Util.Get("bg/Sliderbg/moneyText")?.Text;
         msgText = Util.Get("bg/Msg")?.Text;
         util = new TJHC_Util();
-        util.InitTJHC(fullimg, progressText);
         SetCloseBtnListener(CloseBtn);
     }
 
-    protected override void Show(object? data) => util?.ShowTJHC();
+    protected override void Show(object? data)
+    {
+        // Registered on the first showing: the application manager is not up while layouts are only built.
+        util?.InitTJHC(fullimg, progressText);
+        util?.ShowTJHC();
+    }
 }

@@ -37,13 +37,17 @@ public sealed class TiXIanView : ViewBase
         CloseBtn = Util.Get("parent/bg/CloseBtn")?.Btn;
         SetCloseBtnListener(CloseBtn);
         ExtendUtil.ButtonAction(Util.Get("parent/RecordData")?.Btn, () => UIManager.Inst.ShowView(RecordsPath));
-        tixianutil = GameManager.Inst.TiXianUtil;
-        tixianutil.GridRebuilt = Draw;
-        GameManager.Inst.RegisterRefreshUserDataFun(_ => RefreshBalance());
     }
 
     protected override void Show(object? data)
     {
+        // Bound on the first showing: the application manager is not up while layouts are only built.
+        if (tixianutil == null)
+        {
+            tixianutil = GameManager.Inst.TiXianUtil;
+            tixianutil.GridRebuilt = Draw;
+            GameManager.Inst.RegisterRefreshUserDataFun(_ => RefreshBalance());
+        }
         RefreshBalance();
         tixianutil?.GetTXData();
         if (tixianutil != null) Draw(tixianutil);
