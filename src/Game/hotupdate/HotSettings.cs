@@ -30,23 +30,11 @@ public sealed class HotSettings
 
     public static HotSettings Load(string path, Func<string, string?> env)
     {
-        JsonObject? hot = null;
-        try
-        {
-            if (File.Exists(path)) hot = (JsonNode.Parse(File.ReadAllText(path, Encoding.UTF8)) as JsonObject)?["hotUpdate"] as JsonObject;
-        }
-        catch (Exception ex) when (ex is System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.E("hot update settings not loaded");
-        }
+        var hot = SettingsSection.Read(path, "hotUpdate");
         return new HotSettings
         {
-            DevServerAddress = Pick(env(DevServerAddressVariable), hot, "devServerAddress"),
-            CodePublicKey = Pick(env(CodePublicKeyVariable), hot, "codePublicKey"),
+            DevServerAddress = hot.Pick(env(DevServerAddressVariable), "devServerAddress"),
+            CodePublicKey = hot.Pick(env(CodePublicKeyVariable), "codePublicKey"),
         };
     }
-
-    private static string Pick(string? fromEnv, JsonObject? hot, string name) =>
-        !string.IsNullOrEmpty(fromEnv) ? fromEnv
-        : hot?[name] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
 }

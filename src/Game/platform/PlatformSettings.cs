@@ -26,18 +26,7 @@ public sealed class PlatformSettings
 
     public static PlatformSettings Load(string path, Func<string, string?> env)
     {
-        JsonObject? platform = null;
-        try
-        {
-            if (File.Exists(path)) platform = (JsonNode.Parse(File.ReadAllText(path, Encoding.UTF8)) as JsonObject)?["platform"] as JsonObject;
-        }
-        catch (Exception ex) when (ex is System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.E("platform settings not loaded");
-        }
-        var fromEnv = env(WeChatApiHostVariable);
-        var host = !string.IsNullOrEmpty(fromEnv) ? fromEnv
-            : platform?["weChatApiHost"] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
-        return new PlatformSettings { WeChatApiHost = host.TrimEnd('/') };
+        var platform = SettingsSection.Read(path, "platform");
+        return new PlatformSettings { WeChatApiHost = platform.Pick(env(WeChatApiHostVariable), "weChatApiHost").TrimEnd('/') };
     }
 }

@@ -37,25 +37,13 @@ public sealed class ServerSettings
 
     public static ServerSettings Load(string path, Func<string, string?> env)
     {
-        JsonObject? server = null;
-        try
-        {
-            if (File.Exists(path)) server = (JsonNode.Parse(File.ReadAllText(path, Encoding.UTF8)) as JsonObject)?["server"] as JsonObject;
-        }
-        catch (Exception ex) when (ex is System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.E("server settings not loaded");
-        }
+        var server = SettingsSection.Read(path, "server");
         return new ServerSettings
         {
-            GuideKey = Pick(env(GuideKeyVariable), server, "guideKey"),
-            GuideVideoID = Pick(env(GuideVideoIDVariable), server, "guideVideoID"),
-            VideoSign = Pick(env(VideoSignVariable), server, "videoSign"),
-            VideoTestKey = Pick(env(VideoTestKeyVariable), server, "videoTestKey"),
+            GuideKey = server.Pick(env(GuideKeyVariable), "guideKey"),
+            GuideVideoID = server.Pick(env(GuideVideoIDVariable), "guideVideoID"),
+            VideoSign = server.Pick(env(VideoSignVariable), "videoSign"),
+            VideoTestKey = server.Pick(env(VideoTestKeyVariable), "videoTestKey"),
         };
     }
-
-    private static string Pick(string? fromEnv, JsonObject? server, string name) =>
-        !string.IsNullOrEmpty(fromEnv) ? fromEnv
-        : server?[name] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
 }
