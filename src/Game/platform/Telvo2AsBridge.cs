@@ -64,6 +64,15 @@ public static class Telvo2AsBridge
     /// <summary>True when the floating-window permission is held (the Java side answers whether it is still needed).</summary>
     public static bool IsNeedRequestPermission() => !PopWindowTelvoBridge.CallStatic<bool>("isNeedRequestPermission");
 
+    /// <summary>Shows (true) or hides the floating window.</summary>
+    public static void PopWindowTelvoBridgeShow(bool show) => PopWindowTelvoBridge.CallStatic("showPopWindow", show);
+
+    /// <summary>Asks for the floating-window permission; the Java side's answer is not read.</summary>
+    public static void RequestPermission() => PopWindowTelvoBridge.CallStatic<bool>("requestPermission");
+
+    /// <summary>Tells the floating window to stop a video it holds ready; called once when the main screen is built.</summary>
+    public static void AbortPlayWhenReady() => PopWindowTelvoBridge.CallStatic("abortPlayWhenReady");
+
     /// <summary>Sends the app to the background.</summary>
     public static void BackToMain()
     {
