@@ -73,6 +73,6 @@ public static class BonusRewards
     public static void AddTaskProgress(GuideTaskType type)
     {
         TaskProgress.Add(type);
-        Log.I("novice task progress not counted yet: " + type);
+        GuideTaskManager.Inst.CheckGuideTask(type);
     }
 }
