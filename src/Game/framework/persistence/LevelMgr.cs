@@ -9,7 +9,7 @@ public class LevelMgr
 
     public void InitLevelConfig()
     {
-        var text = ConfigText.Load(Paths.CONFIG_LEVEL);
+        var text = LoadManager.Inst.ReadText(Paths.CONFIG_LEVEL);
         try
         {
             text = StringExtend.LoadEncryptionData(text, EncryptionType.DES, Global.LoadEncryptionData, Global.KEY);

@@ -118,3 +118,31 @@ public sealed class ConfigTableTests : GameTest
         Assert.NotNull(config.cOpenUI);
     }
 }
+
+/// <summary>The shipped tables read through the resource facade, so a hot-update bundle replaces them.</summary>
+public sealed class TablesThroughTheFacadeTests : GameTest
+{
+    private static void Bundle(string path, string text) =>
+        Game.Tests.hotupdate.Zips.Write(StoragePaths.DataFolder + "/Res/resources/" + path.ToLowerInvariant() + ".qbrnl",
+            Game.Tests.hotupdate.Zips.Build([(path + ".txt", Game.Tests.hotupdate.Zips.Text(text + "\n"))]));
+
+    [Fact]
+    public void Level_simulation_and_identifier_tables_come_from_the_bundles_under_the_bundle_load_type()
+    {
+        Bundle(Paths.CONFIG_LEVEL, """{"levelDatas":[{"level":1,"exp":40,"totalExp":40},{"level":2,"exp":60,"totalExp":100}]}""");
+        Bundle(Paths.Simulation_UserInfoSheet, Halvek.Encryption.DESEncryption.DESEncrypt("""{"UserID":"bundled","Exp":70}""", Global.KEY, true));
+        Bundle(ProjectIDUtil.SettingIDCfgPath, TwoLayerText.Encode(new ProjectID { channel = "bundled-channel" }));
+        Global.loadLocation = LoadLocation.Cache;
+        Global.loadType = LoadType.ABRes;
+        Global.LoadEncryptionData = false;
+
+        var level = new LevelMgr();
+        level.InitLevelConfig();
+        var user = ReadConfigurationTable.ConfigurationTable2Json<UserInfoSheet>(Paths.Simulation_UserInfoSheet)!;
+        Assert.Equal("bundled", user.UserID);
+        Global.userData.sUserData = user;
+        Assert.Equal(0.5f, level.GetExp()); // 70 - 40 of the second row's 60
+        Assert.Equal(2, Global.userData.level);
+        Assert.Equal("bundled-channel", ProjectIDUtil.LoadConfigData()!.channel);
+    }
+}
