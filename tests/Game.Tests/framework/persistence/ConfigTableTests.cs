@@ -34,6 +34,23 @@ public sealed class ConfigTableTests : GameTest
         Assert.Equal(1, Global.userData.level);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData("abc")]
+    [InlineData(-5)]
+    public void A_row_without_a_usable_size_counts_as_full_and_is_logged(object exp)
+    {
+        Host.ExpectError("等级表经验无效"); // the broken row is the case under test
+        var mgr = new LevelMgr
+        {
+            levelModel = new LevelModel { levelDatas = [new LevelData { level = 1, exp = 100, totalExp = 100 }, new LevelData { level = 2, exp = exp, totalExp = 300 }] },
+        };
+        Global.userData.sUserData.Exp = 150;
+        Assert.Equal(1f, mgr.GetExp());
+        Assert.Equal(2, Global.userData.level);
+        Assert.Single(Host.Errors);
+    }
+
     [Fact]
     public void Empty_level_table_gives_level_one_and_logs()
     {
