@@ -74,10 +74,13 @@ public sealed class PoolTests : GameTest
         var pool = PoolManager.Inst;
         var maps = Enumerable.Range(0, 5).Select(_ => pool.DequeueVarObject<Dictionary<string, object>>()).ToList();
         var workers = Enumerable.Range(0, 5).Select(_ => pool.DequeueClassObject<Worker>()).ToList();
+        var routines = Enumerable.Range(0, 5).Select(_ => pool.DequeueClassObject<HttpRoutine>()).ToList();
         maps.ForEach(m => pool.EnqueueVarObject(m));
         workers.ForEach(pool.EnqueueClassObject);
+        routines.ForEach(pool.EnqueueClassObject);
         pool.ReleaseClassObjectPool();
         Assert.Equal(3, pool.ClassObjectPool.FreeCount<Dictionary<string, object>>());
+        Assert.Equal(3, pool.ClassObjectPool.FreeCount<HttpRoutine>());
         Assert.Equal(0, pool.ClassObjectPool.FreeCount<Worker>());
     }
 
@@ -108,7 +111,13 @@ public sealed class PoolTests : GameTest
         Assert.Equal(0, done);
         Host.RunFor(0.3);
         Assert.Equal(1, done);
-        made.Skip(1).ToList().ForEach(g => PoolManager.SceneObjectDespawn("Prefabs/MsgTip/msgBg", g));
+        // Dead while waiting: not parked, yet the action runs.
+        PoolManager.SceneObjectDespawn("Prefabs/MsgTip/msgBg", made[1], 0.2f, () => done++);
+        SceneObject.Destroy(made[1]);
+        Host.RunFor(0.3);
+        Assert.Equal(2, done);
+        Assert.DoesNotContain(made[1], PoolManager.Inst.Transform.Children.Select(c => c.SceneObject));
+        made.Skip(2).ToList().ForEach(g => PoolManager.SceneObjectDespawn("Prefabs/MsgTip/msgBg", g));
 
         PoolManager.Inst.SceneObjectPoolFront.ClearPool("Prefabs/MsgTip/msgBg");
         Host.Step();
