@@ -41,7 +41,7 @@ public partial class PopUpWin
 
     public void SetFreezeTime(Text? des, Text? freezeTimeText)
     {
-        if (m_PopUpData == null || string.IsNullOrEmpty(m_PopUpData.freezeTime))
+        if (m_PopUpData == null || string.IsNullOrEmpty(m_PopUpData.freezeTime) || !FreezeFitsDate(m_PopUpData.freezeTime))
         {
             des?.SceneObject.SetActive(false);
             freezeTimeText?.SceneObject.SetActive(false);
@@ -52,6 +52,23 @@ public partial class PopUpWin
         if (des != null) des.Value = FreezeLabel;
         if (freezeTimeText != null)
             freezeTimeText.Value = TimeUtil.StampToDateTime(m_PopUpData.freezeTime).ToString(FreezeTimeFormat, CultureInfo.InvariantCulture);
+    }
+
+    // A day inside the calendar's ends, so the local-zone shift cannot leave it either.
+    private static readonly long MaxStampSeconds = (long)(DateTime.MaxValue - DateTime.UnixEpoch).TotalSeconds - 86400;
+    private static readonly long MinStampSeconds = -(long)(DateTime.UnixEpoch - DateTime.MinValue).TotalSeconds + 86400;
+
+    /// <summary>A stamp no date can hold (milliseconds sent as seconds, say) counts as no freeze.</summary>
+    private static bool FreezeFitsDate(string freezeTime)
+    {
+        if (long.TryParse(freezeTime, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds))
+        {
+            if (seconds <= MaxStampSeconds && seconds >= MinStampSeconds) return true;
+        }
+        // Not a number at all: the stamp reader logs it; a whole number past 64 bits is just too large.
+        else if (!System.Numerics.BigInteger.TryParse(freezeTime, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) return true;
+        Log.W("禁用时间超出日期范围，不显示: " + freezeTime);
+        return false;
     }
 
     public void SetButtonList(SceneObject? generatorBtn, Transform? btnParent)
