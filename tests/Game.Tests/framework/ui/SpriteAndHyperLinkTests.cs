@@ -180,4 +180,19 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Assert.True(list.Scroll!.VerticalScrollbar!.SceneObject.ActiveSelf);
         Assert.Equal(new System.Numerics.Vector2(0.5f, 1f), list.Content.Pivot);
     }
+
+    [Fact]
+    public void A_short_list_after_a_tall_one_shows_only_its_rows_and_closing_hides_them_all()
+    {
+        var list = ShowRows([.. Enumerable.Range(0, 12).Select(i => ("text", "第" + i + "行"))]);
+        var items = list.Manager!.Items;
+        Assert.Equal(12, items.Count(r => r.SceneObject.ActiveSelf));
+        UI.HideView("UI/TIP_UI/POPWinUpView");
+        Assert.All(items, r => Assert.False(r.SceneObject.ActiveSelf));
+
+        list = ShowRows(("text", "一"), ("text", "二"));
+        var shown = list.Manager!.Items.Where(r => r.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(["一", "二"], shown.Select(r => r.NewText!.Value));
+        Assert.False(list.Scroll!.VerticalScrollbar!.SceneObject.ActiveSelf);
+    }
 }

@@ -16,6 +16,7 @@ public partial class PopUpWin
     private Action? _goOn;
     private Action? _exit;
     private Action? _custom;
+    private HyperLinkView? _hyperLinkView;
 
     public static void SetWinViewPath(string viewPath) => PopUpWinPath = viewPath;
 
@@ -86,6 +87,7 @@ public partial class PopUpWin
 
     public void SetContentList(HyperLinkView? hyperLinkView)
     {
+        _hyperLinkView = hyperLinkView;
         if (m_PopUpData?.contentList == null || m_PopUpData.contentList.Count == 0 || hyperLinkView == null) return;
         var rows = m_PopUpData.contentData.GetHyperLinkData([.. m_PopUpData.contentList]);
         hyperLinkView.DORefreshMsg(rows);
@@ -94,6 +96,9 @@ public partial class PopUpWin
     public void HidePopWin()
     {
         GeneratorBtns.RemoveBtnListener();
+        // The rows are kept for the next pop-up; hidden, so none of this one's shows there.
+        _hyperLinkView?.HideView(false);
+        _hyperLinkView = null;
         IsShow = false;
     }
 
