@@ -89,6 +89,47 @@ public sealed class SpriteAndHyperLinkTests : UiTest
     }
 
     [Theory]
+    [InlineData(0.2f, 0.8f, 5f, 0.2f, 0.8f, 5f, null)]
+    [InlineData(-0.1f, 0.8f, 1f, 0f, 0.8f, 1f, "最低亮度超出取值范围[0, 1]，已重置为0。")]
+    [InlineData(0.2f, 1.5f, 1f, 0.2f, 1f, 1f, "最高亮度超出取值范围[0, 1]，已重置为1。")]
+    [InlineData(0.6f, 0.6f, 1f, 0f, 1f, 1f, "最低亮度[MinBrightness]必须低于最高亮度[MaxBrightness]，已分别重置为0/1！")]
+    [InlineData(0.9f, 0.5f, 1f, 0f, 1f, 1f, "最低亮度[MinBrightness]必须低于最高亮度[MaxBrightness]，已分别重置为0/1！")]
+    [InlineData(0f, 0.5f, 0.1f, 0f, 0.5f, 1f, "闪烁频率超出取值范围[0.2, 30.0]，已重置为1.0。")]
+    [InlineData(0f, 0.5f, 31f, 0f, 0.5f, 1f, "闪烁频率超出取值范围[0.2, 30.0]，已重置为1.0。")]
+    public void Glinting_settings_out_of_range_go_back_to_their_defaults(float min, float max, float rate, float wantMin, float wantMax, float wantRate, string? error)
+    {
+        if (error != null) Host.ExpectError(error); // the reset under test is logged as an error
+        var glint = new SceneObject("g").AddComponent<Glinting>();
+        (glint.minBrightness, glint.maxBrightness, glint.rate) = (min, max, rate);
+        glint.CheckSettings();
+        Assert.Equal((wantMin, wantMax, wantRate), (glint.minBrightness, glint.maxBrightness, glint.rate));
+        Assert.Equal(error == null ? 0 : 1, Host.Errors.Count(e => e.Text == error));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_effect_plays_after_its_delay_once_or_again_every_loop_delay(bool loop)
+    {
+        var obj = new SceneObject("fx");
+        var particles = obj.AddComponent<ParticleSystem>();
+        particles.Stop();
+        (particles.Looping, particles.Duration) = (false, 0.3f);
+        var fx = obj.AddComponent<FXAnimation>();
+        (fx.Loop, fx.Delay, fx.LoopDelay) = (loop, 1f, 1f);
+
+        Host.RunFor(0.9);
+        Assert.False(particles.IsPlaying);
+        Host.RunFor(0.2);
+        Assert.True(particles.IsPlaying);
+        Host.RunFor(0.4);
+        Assert.False(particles.IsPlaying);
+        Assert.Single(Host.Lines, l => l.Text == "粒子停止");
+        Host.RunFor(0.6); // 2.1 s: the second play is due only when looping
+        Assert.Equal(loop, particles.IsPlaying);
+    }
+
+    [Theory]
     [InlineData("官网###https://a.cn", "https://a.cn", "官网")]
     [InlineData("https://a.cn###官网", "https://a.cn", "官网")]
     [InlineData("no separator https://a.cn", null, null)]
