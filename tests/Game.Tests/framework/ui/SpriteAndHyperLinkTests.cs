@@ -30,7 +30,8 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Assert.NotNull(got);
         Assert.Same(got, icon.Sprite);
         Assert.Equal((40f, 30f), (got!.Rect.Width, got.Rect.Height));
-        Assert.True(File.Exists(SpriteWWWUtil.FilePathOf("head")));
+        // Kept in memory only: the data folder gets no copy.
+        Assert.Empty(Directory.EnumerateFiles(StoragePaths.DataFolder, "*", SearchOption.AllDirectories));
 
         var other = SceneObject.CreateUI("Other", UI.Canvas.Transform).AddComponent<Image>();
         Sprite? again = null;
@@ -55,7 +56,6 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Assert.True(Host.RunUntilReal(() => task.IsCompleted));
         Assert.False(called);
         Assert.False(SpriteWWWUtil.GetWWWSP("../" + address));
-        Assert.StartsWith(StoragePaths.DataFolder, SpriteWWWUtil.FilePathOf("../../x"), StringComparison.Ordinal);
     }
 
     [Fact]
