@@ -31,6 +31,7 @@ public sealed class DrawListRenderer : IDisposable
 
     public DrawListRenderer(GraphicsDevice device)
     {
+        PictureDecoding.Install();
         _device = device;
         _batch = new SpriteBatch(device);
         // Glyphs and untextured quads share one texture: its top rows are white, so solid quads between

@@ -42,6 +42,30 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Assert.Equal(1, server.Hits);
     }
 
+    /// <summary>16x8, left half red, right half blue, written at quality 100 by an ordinary JPEG encoder.</summary>
+    private static readonly byte[] Jpeg = Convert.FromBase64String(
+        "/9j/4AAQSkZJRgABAQAAAQABAAD/2wBDAAEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQH/2wBDAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQH/wAARCAAIABADASIAAhEBAxEB/8QAFQABAQAAAAAAAAAAAAAAAAAAAAn/xAAUEAEAAAAAAAAAAAAAAAAAAAAA/8QAFAEBAAAAAAAAAAAAAAAAAAAACf/EABkRAAIDAQAAAAAAAAAAAAAAAAAKSIfHiP/aAAwDAQACEQMRAD8Ai+kOBUFl5sc3b2NQwzEO/sUP/9k=");
+
+    [Fact]
+    public void A_jpeg_picture_decodes_to_its_size_and_colours_and_broken_bytes_give_none()
+    {
+        Engine.MonoGame.PictureDecoding.Install(); // as the renderer does when it starts
+        using var server = new PictureServer();
+        var icon = SceneObject.CreateUI("Icon", UI.Canvas!.Transform).AddComponent<Image>();
+        var task = SpriteWWWUtil.GetWWWSprite("card", null, server.Serve("card.jpg", Jpeg), icon);
+        Assert.True(Host.RunUntilReal(() => task.IsCompleted));
+        var texture = icon.Sprite!.Texture;
+        Assert.Equal((16, 8), (texture.Width, texture.Height));
+        byte[] Pixel(int x, int y) => texture.Pixels!.AsSpan((y * 16 + x) * 4, 4).ToArray();
+        Assert.All(new[] { Pixel(2, 4), Pixel(13, 4) }, p => Assert.Equal(255, p[3]));
+        Assert.True(Pixel(2, 4)[0] > 230 && Pixel(2, 4)[2] < 30, "left half red");
+        Assert.True(Pixel(13, 4)[2] > 230 && Pixel(13, 4)[0] < 30, "right half blue");
+
+        // A JPEG cut short: a warning and no picture, logged as not readable.
+        Host.ExpectError("not a readable picture");
+        Assert.Null(Texture.FromEncoded(Jpeg[..40], "cut"));
+    }
+
     [Theory]
     [InlineData("missing.png")]
     [InlineData("file:///etc/passwd")]
