@@ -133,6 +133,39 @@ public sealed class ViewBaseTests : UiTest
     }
 }
 
+public sealed class ViewBaseBuiltInCodeTests : UiTest
+{
+    private sealed class Bare : ViewBase
+    {
+        protected override void InitChild() => SetUIParentListener(Transform.Find("bg") as RectTransform);
+    }
+
+    [Fact]
+    public void A_show_animation_not_added_is_skipped_and_the_registered_panel_is_recentred_on_show_and_hide()
+    {
+        var root = SceneObject.CreateUI("Bare", UI.Canvas!.Transform);
+        var bg = (RectTransform)SceneObject.CreateUI("bg", root.Transform).Transform;
+        (bg.AnchorMin, bg.AnchorMax, bg.Pivot, bg.AnchoredPosition) = (new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -40));
+        var pop = bg.SceneObject.AddComponent<UIAnimation>();
+        (pop.ChoseAnimationType, pop.PlayType, pop.Scala, pop.AnimationDuration, pop.IsAddShowAni) =
+            (UIAnimation.AnimationType.PopIn, UIAnimation.AnimationPlayType.PlayOnShow, 0.5f, 0.4f, false);
+        var view = root.AddComponent<Bare>();
+        view.Init();
+        Assert.Equal(new Vector3(30, -40, 0), view.m_UISourcePos);
+        Assert.False(view.ShowTweener);
+
+        view.BaseShow(null);
+        Assert.True(view.IsUIAnimationComplete);
+        Assert.Equal(Vector3.One, bg.LocalScale); // not popped in from half size
+        Assert.Equal((new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero), (bg.AnchorMin, bg.AnchorMax, bg.Pivot, bg.AnchoredPosition));
+
+        bg.AnchoredPosition = new Vector2(7, 7);
+        view.BaseHide(null);
+        Assert.Equal(Vector2.Zero, bg.AnchoredPosition);
+        Assert.False(root.ActiveSelf);
+    }
+}
+
 public sealed class ScriptedBaseTests : UiTest
 {
     private sealed class Root : ControllerBase
