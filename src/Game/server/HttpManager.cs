@@ -10,7 +10,8 @@ namespace Halvek;
 /// </summary>
 public sealed class HttpManager : MonoSingletonAutoAdd<HttpManager>
 {
-    /// <summary>Seconds a transfer may take; a time-out counts as a transfer failure.</summary>
+    /// <summary>Seconds one attempt may take; a time-out counts as a transfer failure. Without it a
+    /// server that never answers would hold the request, and its retries, for ever.</summary>
     public static int TimeoutSeconds = 15;
 
     /// <summary>The retry budget shared by all requests; a worker copies it when its request is posted.</summary>
