@@ -106,9 +106,13 @@ public sealed class ShareTests : ServerTest
         Host.Runtime.Render.Capture = new OffscreenScreenCapture(Host.Runtime);
         UseService(Server.BaseUrl);
         WXLoginInfoBD.NickName = "奶茶小妹";
+        var head = QrCodeService.Png("the saved head picture");
+        File.WriteAllBytes(Path.Combine(StoragePaths.DataFolder, WXLogin.HeadImgFile), head);
+        ImageInfo.TryReadSize(head, out var hw, out _);
         UI.ShowView(UserInfoViewExtend.PATH);
         Host.Step();
         var profile = View<UserInfoView>(UserInfoViewExtend.PATH);
+        Assert.Equal(hw, profile.HeadIcon!.Sprite!.Texture.Width);
         var invite = (RectTransform)profile.Transform.Find("parent/WeChatShare/WXBtn")!;
 
         // First tap: the tip, and the QR code is fetched from the loopback server.
@@ -124,10 +128,17 @@ public sealed class ShareTests : ServerTest
         var share = View<ShareView>(ShareView.ViewPath);
         Assert.Equal("HI！我是\n奶茶小妹\n一起来玩吧！", share.USerName!.Value);
         Assert.Equal((qw, qh), (share.EWM!.Sprite!.Texture.Width, share.EWM.Sprite.Texture.Height));
+        Assert.Equal(hw, share.headicon!.Sprite!.Texture.Width);
         Assert.True(Pump(() => share.PosterWritten));
         Assert.True(ImageInfo.TryReadSize(File.ReadAllBytes(ShareView.PosterPath), out var pw, out var ph));
         // The panel is 800 x 1160 canvas units, drawn at 2/3 on the 720 x 1280 screen.
         Assert.Equal((533, 773), (pw, ph));
+        // The spare capture writes the same panel under its own name.
+        var spare = false;
+        share.StartRoutine(Spare());
+        Assert.True(Pump(() => spare && File.Exists(Path.Combine(StoragePaths.DataFolder, "panel-copy.png"))));
+        Assert.True(ImageInfo.TryReadSize(File.ReadAllBytes(Path.Combine(StoragePaths.DataFolder, "panel-copy.png")), out var cw, out var ch));
+        Assert.Equal((pw, ph), (cw, ch));
 
         Host.Tap((RectTransform)share.Transform.Find("bg/BtnBg/WX")!);
         var sharePic = Assert.Single(_java.Calls, c => c.Method == "SharePic");
@@ -141,6 +152,12 @@ public sealed class ShareTests : ServerTest
         Directory.CreateDirectory(dir);
         OffscreenRenderer.Shared.SavePng(OffscreenRenderer.Shared.Capture(Host.Runtime), Path.Combine(dir, "share-view.png"));
         File.Copy(ShareView.PosterPath, Path.Combine(dir, "share-poster.png"), overwrite: true);
+
+        System.Collections.IEnumerator Spare()
+        {
+            yield return ShareUtil.getScreenTexture(share.sharePanel!, "panel-copy");
+            spare = true;
+        }
     }
 
     [Fact]
