@@ -6,4 +6,11 @@ public sealed class ShareData
     public Texture? headImg;
     public Texture? EWMImg;
     public string NickName = "";
+
+    /// <summary>The login's saved picture, the saved QR code and the nickname: what both invite buttons show.</summary>
+    public static ShareData FromLogin()
+    {
+        var login = WXLogin.Inst;
+        return new ShareData { headImg = login.GetHeadImg(), EWMImg = login.GetEWMImg(), NickName = login.GetWxNickName() };
+    }
 }

@@ -126,8 +126,7 @@ public sealed class UserInfoView : ViewBase
         if (Global.gameConfig.cShareOpen.ToInt() != 0) return;
         if (Global.isReady)
         {
-            var login = WXLogin.Inst;
-            UIManager.Inst.ShowView(ShareViewPath, new ShareData { headImg = login.GetHeadImg(), EWMImg = login.GetEWMImg(), NickName = login.GetWxNickName() });
+            UIManager.Inst.ShowView(ShareViewPath, ShareData.FromLogin());
             return;
         }
         UIManager.Inst.ShowTip(ShareNotReadyTip, 2.5f);
