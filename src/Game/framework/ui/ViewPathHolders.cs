@@ -94,3 +94,8 @@ public static class NetRetryViewExtend
 {
     public const string PATH = "UI/TOP_UI_UP/NetRetryView";
 }
+
+public static class ShareViewExtend
+{
+    public const string PATH = "UI/MIDDLE_UI/ShareView";
+}

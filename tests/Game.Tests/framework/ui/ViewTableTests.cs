@@ -14,6 +14,7 @@ public sealed class ViewTableTests : GameTest
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/LoadView", "LoadView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/PiggyBankView", "PiggyBankView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/PopUpWinViewTest", "Halvek.Test.PopUpWinView", 100),
+        (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/ShareView", "ShareView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/SignInView", "SingnInView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/TJHCView", "TJHCView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/TiXIanView", "TiXIanView", 0),
