@@ -162,4 +162,16 @@ public sealed class TablesThroughTheFacadeTests : GameTest
         Assert.Equal(2, Global.userData.level);
         Assert.Equal("bundled-channel", ProjectIDUtil.LoadConfigData()!.channel);
     }
+
+    [Fact]
+    public void A_texture_by_name_comes_from_its_bundle_under_the_bundle_load_type()
+    {
+        Game.Tests.hotupdate.Zips.Write(StoragePaths.DataFolder + "/Res/resources/sprite/bundledpic.qbrnl",
+            Game.Tests.hotupdate.Zips.Build([("Sprite/BundledPic.png", Game.Tests.hotupdate.Zips.Png)]));
+        Global.loadLocation = LoadLocation.Cache;
+        Global.loadType = LoadType.ABRes;
+        var texture = Utils.GetTexture("BundledPic");
+        Assert.NotNull(texture);
+        Assert.StartsWith(Path.GetFullPath(StoragePaths.DataFolder + "/Res"), texture!.FilePath!, StringComparison.Ordinal);
+    }
 }
