@@ -85,18 +85,18 @@ public sealed class UserInfoView : ViewBase
         if (UserLevel != null) UserLevel.Value = Global.userData.level.ToString(CultureInfo.InvariantCulture);
 
         SetCloseBtnListener(CloseBtn);
-        // Seam: the application manager's user-data refresh list runs on message 100; until it offers
-        // the registration, the view listens to that message itself.
-        MessageManager.Inst.AddListener(EventMsgID.EVENT_GAME_REFREUSERDATA, RefreachData);
+        GameManager.Inst.RegisterRefreshUserDataFun(RefreachData);
         RefreachData(null);
     }
 
-    protected override void OnDestroy() => MessageManager.Inst.RemoveListener(EventMsgID.EVENT_GAME_REFREUSERDATA, RefreachData);
+    protected override void OnDestroy()
+    {
+        if (GameManager.Exists) GameManager.Inst.RemoveRefreshUserDataFun(RefreachData);
+    }
 
     public void RefreachData(object[]? obj)
     {
-        // Seam: the red-packet amount of the server user record, which the currency store will wrap.
-        var red = Global.userData.sUserData.Red.ToInt();
+        var red = (int)CurrencyManager.Inst.Red;
         if (redTx != null) redTx.Value = red.ToString(CultureInfo.InvariantCulture);
         if (moneyTx != null) moneyTx.Value = ExtendUtil.ToMoney(red, true, 10000);
         if (UserLevel != null) UserLevel.Value = "LV:" + Global.userData.level.ToString(CultureInfo.InvariantCulture);
