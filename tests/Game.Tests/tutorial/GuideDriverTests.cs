@@ -237,7 +237,6 @@ public sealed class GuideDriverTests : GuideTest
         Global.userData.sUserData.checkFloatWindowShow = floatWindow;
         var saves = 0;
         MessageManager.Inst.AddListener(EventMsgID.EVENT_GAME_REFREUSER, _ => saves++);
-        UI.ShowView(GameView.ViewPath);
         var guide = Open(4);
         var overlay = guide.SceneObject;
         var circle = guide.guidanceController!.SceneObject;

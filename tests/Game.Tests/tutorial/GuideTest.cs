@@ -29,6 +29,8 @@ public abstract class GuideTest : UiTest
     protected GuideController Open(object? newUserCount = null)
     {
         Global.userData.sUserData.NewUserCount = newUserCount;
+        // The main screen is always under the overlay; the end tells it.
+        UI.ShowView(GameView.ViewPath);
         GuideController.InitGuide();
         Assert.NotNull(GuideController.Inst);
         return Guide;
