@@ -254,12 +254,15 @@ public sealed class GuideDriverTests : GuideTest
         Assert.Equal(1, saves);
         Assert.Equal(opened + 1, ComingAutoOpenViewUtil.OpenViewRequests);
         Assert.Equal(asksPermission ? 1 : 0, java.Calls.Count(c => c.Method == "requestPermission"));
+        Assert.Equal(asksPermission, java.PermissionRequests.Contains(DesktopJavaSide.FloatWindowPermission));
         // The destroy waits for the end of the frame: the end still hid the mask of a live overlay.
         Assert.True(overlay.IsAlive);
         Assert.False(circle.ActiveSelf);
         Host.Step();
         Assert.False(overlay.IsAlive);
         Assert.Null(GuideController.Inst);
+        // The stand-in grants the request as a phone's settings page would.
+        Assert.Equal(asksPermission, Telvo2AsBridge.IsNeedRequestPermission());
 
         guide.GuideOver(false);
         Assert.Equal(1, saves);
