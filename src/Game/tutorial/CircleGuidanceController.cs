@@ -20,8 +20,12 @@ public sealed class CircleGuidanceController : Component
     private Image? _image;
     private float _currentRadius;
     private readonly float _shrinkVelocity = 0.8f;
+    private float _shownAlpha = 1f;
 
     public Image? image => _image;
+
+    /// <summary>The image's alpha while a target is framed: the darkness it was built with.</summary>
+    public float ShownAlpha => _shownAlpha;
 
     /// <summary>The radius shown now, in canvas units.</summary>
     public float CurrentRadius => _currentRadius;
@@ -34,6 +38,8 @@ public sealed class CircleGuidanceController : Component
         _image = SceneObject.GetComponent<Image>();
         canvas = UIManager.Inst.Canvas;
         if (_image == null) return;
+        // The darkness is the image's own colour here, so "fully shown" is the colour it was built with.
+        _shownAlpha = _image.Color.A;
         _material = _image.Material;
         if (_material == null || _material.Kind != MaterialKind.Spotlight)
             _image.Material = _material = new Material(MaterialKind.Spotlight);
@@ -42,7 +48,7 @@ public sealed class CircleGuidanceController : Component
     public void SetTarget(RectTransform? target)
     {
         this.target = target;
-        if (_image != null) _image.Color = _image.Color with { A = 1f };
+        if (_image != null) _image.Color = _image.Color with { A = _shownAlpha };
         RefreshMask();
     }
 

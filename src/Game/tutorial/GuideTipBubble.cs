@@ -26,6 +26,6 @@ public sealed class GuideTipBubble : Component
         _rect.SizeDelta = from.SizeDelta + new Vector2(margin * 2f);
         // Same pivot, grown on every side by the margin.
         _rect.AnchoredPosition = from.AnchoredPosition + (pivot * 2f - Vector2.One) * margin;
-        if (_image != null) _image.Color = _image.Color with { A = tip.Color.A };
+        if (_image != null) _image.Color = _image.Color with { A = tip.Value.Length == 0 ? 0f : tip.Color.A };
     }
 }

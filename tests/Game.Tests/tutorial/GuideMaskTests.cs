@@ -20,7 +20,8 @@ public sealed class GuideMaskTests : GuideTest
         var spot = Guide.guidanceController!;
         var material = spot.image!.Material!;
         Assert.True(spot.SceneObject.ActiveSelf);
-        Assert.Equal(1f, spot.image.Color.A);
+        // The resource's own darkness, about 70 % black.
+        Assert.Equal(0.7f, spot.image.Color.A, 2);
         Assert.Equal(new Vector4(200, -300, 0, 0), Round(material.GetVector(CircleGuidanceController.CenterProperty)));
         Assert.Equal(70.71f, spot.EndRadius, 2); // half the diagonal of 100 by 100
         // Canvas corners from (200, -300): 991.56, 1461.23, 1305.07, 742.43, halved in turn from 0.
