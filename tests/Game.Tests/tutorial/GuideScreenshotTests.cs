@@ -40,6 +40,15 @@ public sealed class GuideScreenshotTests : ShopTest
         var (x, y) = ((int)centre.X - 150, (int)centre.Y);
         Assert.Equal(plain.GetPixel(x, y).R, spot.GetPixel(x, y).R, 1);
         Assert.Equal(1f, guide.guideView.tipMsg!.Color.A);
+
+        // The closing panel, the button on its Go with the last tip.
+        guide.guideView.GuideFun();
+        guide.GuideEndShow(false);
+        guide.guideView.RefreshTipMsg(guide.guideView.guideCenter.GetTipMsg(18));
+        guide.SetGuideBtnPos((RectTransform)guide.GOBtn.Transform);
+        Host.RunFor(1.2);
+        Save(OffscreenRenderer.Shared.Capture(Host.Runtime), "guide-closing.png");
+        Assert.Equal(GuideController.EndText, guide.Transform.Find("GuideView/Guidebg/Text")!.SceneObject.GetComponent<Text>()!.Value);
     }
 
     private static void Save(ScreenImage image, string name)
