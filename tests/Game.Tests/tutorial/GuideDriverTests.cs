@@ -161,6 +161,25 @@ public sealed class GuideDriverTests : GuideTest
     }
 
     [Fact]
+    public void Skip_runs_its_action_once_then_the_current_step_and_hides()
+    {
+        var guide = Open(0);
+        var skips = 0;
+        Answer(GuideID.GUIDE_START, false);
+        Answer(GuideID.GUIDE_CHECK, true);
+        PressGo();
+        guide.SkipBtn!.SceneObject.SetActive(true);
+        guide.SkipAct = () => { skips++; Driver.m_GuideIndex = 4; };
+        guide.SkipBtn.OnClick.Invoke();
+        Assert.Equal(1, skips);
+        Assert.Null(guide.SkipAct);
+        Assert.Equal([0, 4], Ran);
+        Assert.Equal(5, Driver.m_GuideIndex);
+        Assert.False(guide.SkipBtn.SceneObject.ActiveSelf);
+        Assert.Contains(Host.Lines, l => l.Text.Contains("点击了跳过按钮", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_watch_runs_out_a_little_after_six_seconds_of_game_time()
     {
         Open(0);

@@ -194,6 +194,11 @@ public sealed class GuideMaskTests : GuideTest
         Host.Click(Screen(new Vector2(0, -600)));
         Assert.Equal([0, 1], Ran);
         Assert.Equal(0, clicks);
+        // While the next step runs, the spotlight is transparent and the button off: the touch still lands nowhere.
+        Assert.Equal(0f, Guide.guidanceController!.image!.Color.A);
+        Host.Click(Screen(new Vector2(0, -600)));
+        Assert.Equal([0, 1], Ran);
+        Assert.Equal(0, clicks);
     }
 
     private MeshData Mesh()
