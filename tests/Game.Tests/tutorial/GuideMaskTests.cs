@@ -201,6 +201,19 @@ public sealed class GuideMaskTests : GuideTest
         Assert.Equal(0, clicks);
     }
 
+    // The logical screen is 720x1280 and the canvas 1080x1920 from its centre, y up.
+    [Theory]
+    [InlineData(360f, 640f, 0f, 0f)]
+    [InlineData(0f, 0f, -540f, 960f)]
+    [InlineData(720f, 1280f, 540f, -960f)]
+    [InlineData(480f, 1000f, 180f, -540f)]
+    public void Canvas_points_are_read_from_logical_screen_pixels(float sx, float sy, float cx, float cy)
+    {
+        var point = CameraUtils.WorldToCanvasPos(UI.Canvas!, new Vector3(sx, sy, 0));
+        Assert.Equal(cx, point.X, 2);
+        Assert.Equal(cy, point.Y, 2);
+    }
+
     private MeshData Mesh()
     {
         var list = new DrawList();
