@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Tests.startup;
 
 namespace Game.Tests.tutorial;
@@ -19,5 +20,33 @@ public sealed class GuideLaunchTests : StartupTest
         Assert.Equal((true, false), atRefresh[^1]);
         Assert.Same(UI.Canvas!.Transform, GuideController.Inst!.Transform.Parent);
         Assert.Equal(1f, GuideController.Inst.GuideTipViewCanvasGroup!.Alpha);
+    }
+
+    [Fact]
+    public void Without_steps_a_first_player_reaches_the_end_through_the_closing_panel()
+    {
+        StoreIdentity();
+        Preferences.Shared.SetInt(DataKeys.GETPriv, 1);
+        Boot();
+        Assert.True(RunToShop());
+        Assert.True(Host.RunUntil(() => GuideController.Inst != null, 10), "overlay laid");
+        var guide = GuideController.Inst!;
+        Click((RectTransform)guide.GOBtn!.Transform);
+        Assert.Equal(0f, guide.GuideTipViewCanvasGroup!.Alpha);
+
+        // No handler for step 0: a minute later the closing panel, the button on its Go.
+        Host.RunFor(61);
+        Assert.Equal((1f, 19), (guide.GuideTipViewCanvasGroup.Alpha, guide.guideView!.m_GuideIndex));
+        Assert.True(guide.guideView.guideBtn!.Interactable);
+        Click(guide.guideBtn!);
+        Host.RunFor(61);
+        Assert.Equal(1, Global.userData.cUserData.gMainTaskProgress);
+        Assert.Null(GuideController.Inst);
+    }
+
+    private void Click(RectTransform rt)
+    {
+        var rect = rt.ScreenRect(UI.Canvas!.ScreenMap);
+        Host.Click(new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
     }
 }
