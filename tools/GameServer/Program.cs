@@ -3,9 +3,12 @@ using MilkTea.GameServer;
 
 // The local game server for play against 127.0.0.1 with the game in the Debug build type.
 //   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json] [--fault delay|500|bad|drop|error|popup|popup-exit]
+//     [--tour J,P,V] [--new-user-count N]   the user record's tutorial flags and start step
 var port = 5080;
 string? stateFile = null;
 string? fault = null;
+int[]? tour = null;
+int? newUserCount = null;
 for (var i = 0; i < args.Length - 1; i++)
 {
     switch (args[i])
@@ -13,6 +16,8 @@ for (var i = 0; i < args.Length - 1; i++)
         case "--port": port = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--state": stateFile = args[++i]; break;
         case "--fault": fault = args[++i]; break;
+        case "--tour": tour = args[++i].Split(',').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray(); break;
+        case "--new-user-count": newUserCount = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
     }
 }
 
@@ -26,6 +31,8 @@ await using var server = await GameServerHost.StartAsync(new GameServerOptions
     StateFile = stateFile,
     Verbose = true,
 });
+if (tour is { Length: 3 }) (server.Tutorial.J, server.Tutorial.P, server.Tutorial.V) = (tour[0], tour[1], tour[2]);
+server.Tutorial.NewUserCount = newUserCount;
 switch (fault)
 {
     case "delay": server.Faults.Set(FaultKind.Delay); break;

@@ -40,6 +40,7 @@ public sealed class GameServerHost : IAsyncDisposable
     private readonly bool _verbose;
 
     public ServerFaults Faults { get; } = new();
+    public TutorialSwitches Tutorial { get; } = new();
     public GameState State { get; }
     public ConcurrentQueue<SeenRequest> Seen { get; } = new();
     public string BaseUrl { get; private set; } = "";
@@ -51,7 +52,7 @@ public sealed class GameServerHost : IAsyncDisposable
         var settings = WireSettings.Load(options.SettingsPath);
         _wire = new Wire(settings);
         State = new GameState(options.StateFile);
-        _logic = new GameLogic(State, new SimulationTables(options.ResourcesFolder, settings.DesKey), settings);
+        _logic = new GameLogic(State, new SimulationTables(options.ResourcesFolder, settings.DesKey), settings, Tutorial);
         _verbose = options.Verbose;
 
         var builder = WebApplication.CreateSlimBuilder();

@@ -1,6 +1,12 @@
 // Stand-in until the main screen's own tutorial hooks land; removed when they do.
 public sealed partial class GameView
 {
+    public AutoBtn? autoBtn;
+
+    public void AutoBtnAct()
+    {
+    }
+
     public void GuideOver()
     {
     }
