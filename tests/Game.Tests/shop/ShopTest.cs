@@ -21,9 +21,16 @@ public abstract class ShopTest : UiTest
 
     protected SpawnCharacterBtn Button => Controller.spBtn!;
 
-    /// <summary>Builds the shop, sets it up and lets the serve button finish its set-up (which restores the queue).</summary>
+    protected GameView Main => View<GameView>(GameView.ViewPath);
+
+    /// <summary>
+    /// Opens the main screen, builds the shop, sets it up and lets the serve button finish its set-up (which
+    /// restores the queue), as the loading does.
+    /// </summary>
     protected GameController BuildShop()
     {
+        GameManager.Inst.LoadLevelConfig();
+        UI.ShowView(GameView.ViewPath);
         var shop = Resources.Load<Template>("Prefabs/Shop")!.Instantiate(null);
         Controller = shop.GetComponent<GameController>()!;
         InFrame(Controller.InitGameController);
