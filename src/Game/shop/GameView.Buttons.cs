@@ -50,11 +50,12 @@ public sealed partial class GameView
     public void InviteFun()
     {
         if (Global.gameConfig.cShareOpen.ToInt() != 0) return;
-        if (Global.isReady && BindUtil.GetType(ShareViewPath) != null)
+        if (Global.isReady && BindUtil.IsBound(ShareViewPath))
         {
             UIManager.Inst.ShowView(ShareViewPath);
             return;
         }
+        // The share pictures are prepared with the share view, which arrives with the platform's sharing.
         UIManager.Inst.ShowTip(ShareNotReadyTip, UIManager.DefaultFadeTime);
     }
 

@@ -1,0 +1,144 @@
+using Engine.UI;
+using Game.Tests.framework.ui;
+using Halvek.Android;
+using Halvek.UI;
+
+namespace Game.Tests.shop;
+
+public sealed class MainScreenTests : ShopTest
+{
+    public MainScreenTests()
+    {
+        // Ads through the desktop Java side, answered on the next frame.
+        JavaSide.Current = new DesktopJavaSide(new JavaSideOptions { RewardAdSeconds = 1f }) { Threaded = false };
+        NetWorkUtil.Reachability = () => 2;
+        Global.rewardRedCount = 5;
+        Global.userData.sUserData.checkJbpTjhcShowUser = 1;
+        Global.userData.sUserData.checkPotShowUser = 1;
+    }
+
+    private RectTransform Child(string path) => (RectTransform)Main.Transform.Find(path)!;
+
+    private IEnumerable<string> Toasts() =>
+        Host.Lines.Select(l => l.Text).Where(t => t.StartsWith("提示语::: ", StringComparison.Ordinal))
+            .Select(t => t["提示语::: ".Length..t.LastIndexOf(" Length:::", StringComparison.Ordinal)]);
+
+    private void Tap(string path)
+    {
+        Host.Tap(Child(path));
+        Host.Step();
+    }
+
+    [Theory]
+    [InlineData("userData/red/redBtn", "UI/MIDDLE_UI/TiXIanView")]
+    [InlineData("userData/exp", "UI/MIDDLE_UI/UserInfoView")]
+    [InlineData("TurnTableBtn", "UI/MIDDLE_UI/TurnTableView")]
+    [InlineData("taskBtn", "UI/MIDDLE_UI/DailyTaskView")]
+    [InlineData("userData/coin/coinBtn", "UI/TOP_UI/ADTipView")]
+    [InlineData("tjhcBtn", "UI/MIDDLE_UI/TJHCView")]
+    [InlineData("PiggyBank", "UI/MIDDLE_UI/PiggyBankView")]
+    [InlineData("LevelBtn", "UI/MIDDLE_UI/LevelPanelView")]
+    [InlineData("ADRewardBtn", "UI/TOP_UI/CommonADView")]
+    [InlineData("AutoBtn", "UI/TOP_UI/StallADView")]
+    public void A_tap_opens_its_view(string button, string view)
+    {
+        BuildShop();
+        Host.Step();
+        Assert.False(UI.IsShow(view));
+        Tap(button);
+        Assert.True(UI.IsShow(view), button + " opens " + view);
+    }
+
+    [Fact]
+    public void The_offers_behind_the_ad_and_auto_serve_buttons_and_the_fragment_and_invite_buttons_until_their_views_land()
+    {
+        BuildShop();
+        Host.Step();
+        Tap("ADRewardBtn");
+        var offer = View<CommonADView>(CommonADViewExtend.PATH);
+        Assert.Equal(CommonAdType.GAMEVIEWAD, offer.m_CommonActionADData!.commonAdType);
+        Assert.Equal(sEventType.UIRewardVideo, offer.m_CommonActionADData.sEventType);
+        Assert.True(offer.ToggleRec!.ActiveSelf);
+        UI.HideView(CommonADViewExtend.PATH);
+
+        Tap("AutoBtn");
+        var stall = View<StallADView>(StallADViewExtend.PATH);
+        Assert.Equal(CommonAdType.STALLUNLOCK, stall.m_CommonActionADData!.commonAdType);
+        Assert.Equal(VideoRewardCallBackType.Stall_Up, stall.m_CommonActionADData.videoRewardCallBackType);
+        Assert.Equal("开启自动接待", stall.Title!.Value);
+        UI.HideView(StallADViewExtend.PATH);
+
+        // No fragment list yet: nothing opens and nothing is logged. No share view yet: the tip.
+        var open = UI.OpenPaths(UILayer.MIDDLE_UI).Count + UI.OpenPaths(UILayer.TOP_UI).Count;
+        Tap("ChipBtn");
+        Tap("InviteBtn");
+        Assert.Equal(open, UI.OpenPaths(UILayer.MIDDLE_UI).Count + UI.OpenPaths(UILayer.TOP_UI).Count);
+        Assert.Equal([GameView.ShareNotReadyTip], Toasts());
+
+        // Sharing switched off: the invite button does nothing at all.
+        Global.gameConfig.cShareOpen = "1";
+        Tap("InviteBtn");
+        Host.Step();
+        Assert.Single(Toasts());
+    }
+
+    [Fact]
+    public void The_feature_switches_are_read_when_the_view_binds_only()
+    {
+        Global.userData.sUserData.checkJbpTjhcShowUser = 0;
+        Global.userData.sUserData.checkPotShowUser = "1";
+        BuildShop();
+        Assert.False(Main.ChipBtn!.SceneObject.ActiveSelf);
+        Assert.False(Main.tjhcBtn!.SceneObject.ActiveSelf);
+        Assert.True(Main.PiggyBankBtn!.SceneObject.ActiveSelf);
+        Assert.Equal(0.3f, Main.ChipBtn.SceneObject.GetComponent<Image>()!.Color.R, 3);
+        Assert.Equal(1f, Main.PiggyBankBtn.SceneObject.GetComponent<Image>()!.Color.R, 3);
+
+        // The record changes later: the buttons stay as bound, and a switched-off action only tips.
+        Global.userData.sUserData.checkJbpTjhcShowUser = 1;
+        Global.userData.sUserData.checkPotShowUser = 0;
+        MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_GAME_REFREUSERDATA, []);
+        Host.Step();
+        Assert.False(Main.tjhcBtn.SceneObject.ActiveSelf);
+        Assert.True(Main.PiggyBankBtn.SceneObject.ActiveSelf);
+        Main.tjhcBtn.OnClick.Invoke();
+        Host.Step();
+        Assert.False(UI.IsShow(GameView.TjhcViewPath));
+        Assert.Equal([GameView.NotOpenTip], Toasts());
+        Tap("PiggyBank");
+        Assert.True(UI.IsShow(GameView.PiggyBankViewPath));
+    }
+
+    [Theory]
+    // experience, level shown, marker x: level 1 needs 100, level 2 another 160
+    [InlineData(0, "LV:1", -81f)]
+    [InlineData(50, "LV:1", 0f)]
+    [InlineData(180, "LV:2", 0f)]
+    public void The_counters_the_level_and_the_marker_follow_the_record(int exp, string level, float x)
+    {
+        BuildShop();
+        var user = Global.userData.sUserData;
+        user.Exp = exp;
+        user.Diamond = 345;
+        user.Red = 123400; // ten-thousandths of a yuan
+        user.PotRed = 5000;
+        user.TxPotRed = 20000;
+        MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_GAME_REFREUSERDATA, []);
+        Assert.Equal(level, Main.level!.Value);
+        Assert.Equal(x, Main.slidertag!.Transform.LocalPosition.X, 3);
+        Assert.Equal("345", Main.coin!.Value);
+        Assert.Equal("12.34元", Main.red!.Value);
+        Assert.Equal("2.5元", Main.piggybankTx!.Value);
+    }
+
+    [Fact]
+    public void The_name_comes_from_the_login_and_the_task_strip_holds_no_placeholder()
+    {
+        WXLoginInfoBD.NickName = "小林";
+        BuildShop();
+        Assert.Equal("小林", Main.username!.Value);
+        Assert.Equal("", Main.GuideTaskDes!.Value);
+        Assert.Equal("", Main.GuideProgress!.Value);
+        Assert.Null(Main.headicon!.Sprite);
+    }
+}
