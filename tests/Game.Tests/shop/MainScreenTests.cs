@@ -7,10 +7,12 @@ namespace Game.Tests.shop;
 
 public sealed class MainScreenTests : ShopTest
 {
+    private readonly DesktopJavaSide _java;
+
     public MainScreenTests()
     {
         // Ads through the desktop Java side, answered on the next frame.
-        JavaSide.Current = new DesktopJavaSide(new JavaSideOptions { RewardAdSeconds = 1f }) { Threaded = false };
+        JavaSide.Current = _java = new DesktopJavaSide(new JavaSideOptions { RewardAdSeconds = 1f }) { Threaded = false };
         NetWorkUtil.Reachability = () => 2;
         Global.rewardRedCount = 5;
         Global.userData.sUserData.checkJbpTjhcShowUser = 1;
@@ -140,5 +142,136 @@ public sealed class MainScreenTests : ShopTest
         Assert.Equal("", Main.GuideTaskDes!.Value);
         Assert.Equal("", Main.GuideProgress!.Value);
         Assert.Null(Main.headicon!.Sprite);
+    }
+
+    /// <summary>A rewarded video is ready to play.</summary>
+    private void LoadVideo()
+    {
+        RewardAd.loadVideo();
+        Host.Step();
+    }
+
+    /// <summary>The video was watched and the server paid it; the player then closes the video.</summary>
+    private void Paid()
+    {
+        Assert.True(Host.RunUntil(() => _java.RewardPanel != null, 10), "the video shows");
+        ADMgr._callBack!(new RewardVideoCheckBack());
+        _java.RewardPanel!.Close();
+        Host.RunFrames(3);
+    }
+
+    private bool AdButtonShown => Main.ADBtn!.SceneObject.ActiveSelf;
+
+    [Fact]
+    public void The_ad_button_hides_once_paid_for_the_cycle_time_counted_only_after_the_tutorial()
+    {
+        Global.gameConfig.reward_ad_button_cycletime = "30";
+        Record.gSkipWindow = 1;
+        BuildShop();
+        LoadVideo();
+        Tap("ADRewardBtn");
+        Assert.False(UI.IsShow(CommonADViewExtend.PATH)); // the player chose to skip the offer
+        Assert.Equal(sEventType.UIRewardVideo, RewardAd.type);
+        Assert.True(AdButtonShown);
+        Paid();
+        Assert.False(AdButtonShown);
+
+        // A tutorial running again freezes the count.
+        Record.gMainTaskProgress = 0;
+        Host.RunFor(40);
+        Assert.False(AdButtonShown);
+        Record.gMainTaskProgress = 1;
+        Host.RunFor(29.5);
+        Assert.False(AdButtonShown);
+        Host.RunFor(1);
+        Assert.True(AdButtonShown);
+    }
+
+    [Fact]
+    public void The_ad_offer_closed_without_a_reward_leaves_the_button_and_a_paid_offer_hides_it()
+    {
+        Global.gameConfig.reward_ad_button_cycletime = "30";
+        BuildShop();
+        LoadVideo();
+        Tap("ADRewardBtn");
+        Host.RunFor(0.5);
+        Host.Tap((RectTransform)UI.GetViwePrefab(CommonADViewExtend.PATH)!.Find("parent/CloseBtn")!);
+        Host.RunFor(0.5);
+        Assert.False(UI.IsShow(CommonADViewExtend.PATH));
+        Assert.True(AdButtonShown);
+
+        Tap("ADRewardBtn");
+        Host.RunFor(0.5);
+        Host.Tap((RectTransform)UI.GetViwePrefab(CommonADViewExtend.PATH)!.Find("parent/RecordBtn")!);
+        Paid();
+        Host.Step();
+        Assert.False(AdButtonShown);
+    }
+
+    [Fact]
+    public void Auto_serve_starts_from_its_button_counts_the_daily_task_once_and_pauses_on_a_tap()
+    {
+        Record.gSkillLevel["5"] = 1;
+        Record.gDailyTaskProgressArr["10003"] = 0;
+        BuildShop();
+        LoadVideo();
+        Tap("AutoBtn");
+        Host.RunFor(0.5);
+        Host.Tap((RectTransform)UI.GetViwePrefab(StallADViewExtend.PATH)!.Find("parent/AdBtn")!);
+        Assert.Equal(sEventType.AutoRecept, RewardAd.type);
+        Paid();
+        Host.Step();
+        var auto = Main.autoBtn!;
+        Assert.True(auto.StartAuto);
+        Assert.Equal(320, auto.MaxTime); // 300 + 20 for skill 5 at level 1
+        Assert.True(Button.isAuto);
+        Assert.Equal(1, Record.gDailyTaskProgressArr["10003"]);
+        Assert.False(UI.IsShow(StallADViewExtend.PATH));
+
+        // The button serves by itself: a customer is spawned and sent to the counter without a tap.
+        Assert.True(Host.RunUntil(() => Button.spBtn == SpBtn.accBtn, 60 * 20));
+
+        // A tap pauses the period (no new offer), a second one resumes it.
+        Tap("AutoBtn");
+        Assert.True(auto.isPanse);
+        Assert.False(Button.isAuto);
+        Assert.False(UI.IsShow(StallADViewExtend.PATH));
+        var left = auto.MaxTime;
+        Host.RunFor(3);
+        Assert.Equal(left, auto.MaxTime);
+        Tap("AutoBtn");
+        Assert.False(auto.isPanse);
+        Assert.True(Button.isAuto);
+    }
+
+    [Fact]
+    public void During_the_tutorial_the_barrage_and_the_notice_hide_and_the_task_panel_stays_open_until_GuideOver()
+    {
+        Record.gMainTaskProgress = 0;
+        BuildShop();
+        Assert.False(Main.BarrageObj!.SceneObject.ActiveSelf);
+        Assert.False(Main.notic!.SceneObject.ActiveSelf);
+        Assert.True(Main.AutoMsg!.SceneObject.ActiveSelf);
+        Assert.True(Main.isShow);
+
+        Record.gMainTaskProgress = 1;
+        Main.GuideOver();
+        Assert.True(Main.BarrageObj.SceneObject.ActiveSelf);
+        Assert.True(Main.notic.SceneObject.ActiveSelf);
+        Assert.True(Main.AutoMsg.SceneObject.ActiveSelf);
+        Assert.True(Main.isShow);
+    }
+
+    [Fact]
+    public void After_the_tutorial_the_task_panel_starts_closed_and_its_button_toggles_it()
+    {
+        BuildShop();
+        Assert.True(Main.BarrageObj!.SceneObject.ActiveSelf);
+        Assert.True(Main.notic!.SceneObject.ActiveSelf);
+        Assert.False(Main.AutoMsg!.SceneObject.ActiveSelf);
+        Tap("AutoGuide/AutoBtn");
+        Assert.True(Main.AutoMsg.SceneObject.ActiveSelf);
+        Tap("AutoGuide/AutoBtn");
+        Assert.False(Main.AutoMsg.SceneObject.ActiveSelf);
     }
 }
