@@ -2,6 +2,10 @@ namespace Game.Tests.shop;
 
 public sealed class SkillTests : ShopTest
 {
+    private readonly List<BonusRequest> _requests = [];
+
+    public SkillTests() => BonusRewards.RequestObserver = _requests.Add;
+
     private static SkillMgr Skills => SkillMgr.Inst;
 
     private IEnumerable<string> Toasts() =>
@@ -40,7 +44,7 @@ public sealed class SkillTests : ShopTest
         Assert.Equal(left, CurrencyManager.Inst.Dia);
         Host.Step();
         Assert.Equal([tip], Toasts());
-        var reports = BonusRewards.Requests;
+        var reports = _requests;
         if (after > level)
             Assert.Equal([new BonusRequest(sEventType.StallLevelUp, BonusRewardKind.Diamond, diamonds - left, false, default)], reports);
         else
