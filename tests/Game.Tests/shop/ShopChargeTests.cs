@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Tests.Server;
+using MilkTea.GameServer;
+
+namespace Game.Tests.shop;
+
+/// <summary>The shop's diamond charges against the loopback server: the server is asked first, the balance follows its answer.</summary>
+public sealed class ShopChargeTests(ServerFixture fixture) : ServerTest(fixture)
+{
+    private SpawnCharacterBtn _button = null!;
+
+    private static float Diamonds => CurrencyManager.Inst.Dia;
+
+    private string Field(SeenRequest seen, string name) => seen.Body![name]!.ToString();
+
+    /// <summary>The main screen over a shop whose tutorial is over, as the loading opens them.</summary>
+    private void BuildShop()
+    {
+        Login();
+        Global.LoadEncryptionData = true;
+        Global.userData.cUserData.gMainTaskProgress = 1;
+        Global.userData.sUserData.Diamond = 100;
+        GameManager.Inst.LoadLevelConfig();
+        UI.ShowView(GameView.ViewPath);
+        var controller = Resources.Load<Template>("Prefabs/Shop")!.Instantiate(null).GetComponent<GameController>()!;
+        Host.Runtime.Dispatcher.Post(controller.InitGameController);
+        Assert.True(Host.RunUntil(() => controller.spBtn is { isInit: true }, 10));
+        _button = controller.spBtn!;
+        // No arrivals on the timer: the pumps below run many game seconds and would fill the queue.
+        controller.AutoTime = float.MaxValue;
+        Settle(0.2);
+        Server.Seen.Clear();
+    }
+
+    private void Press()
+    {
+        Host.Runtime.Dispatcher.Post(() => _button.ButAct(false));
+        Host.Step();
+    }
+
+    [Theory]
+    // state of the button, event, price
+    [InlineData(SpBtn.Spawn, "FarmNewCows", 10)]
+    [InlineData(SpBtn.accBtn, "SkipGrowth", 20)]
+    public void A_charge_is_asked_of_the_server_and_the_balance_changes_only_on_its_answer(SpBtn state, string eventType, int price)
+    {
+        BuildShop();
+        MessageManager.Inst.DispatchMsg(GameEventID.EVENT_GAME_CHANGEBTNSTATE, [state]);
+        Press();
+        Assert.Equal(100, Diamonds);
+        Assert.True(Pump(() => Diamonds == 100 - price));
+        var seen = Server.SeenOf("bfc").Single();
+        // Opt 1 takes away, resource 1 is diamonds.
+        Assert.Equal(("1", "1", price.ToString(CultureInfo.InvariantCulture)), (Field(seen, "Opt"), Field(seen, "ResType"), Field(seen, "Num")));
+        Assert.True(Pump(() => Server.SeenOf("QAV").Any(q => Field(q, "Type") == eventType)));
+
+        // The server refuses: nothing is taken locally either.
+        Server.Faults.OnlyCode = "bfc";
+        Server.Faults.Set(FaultKind.Http500, 10);
+        Host.RunFor(0.6); // past the button's tap guard
+        MessageManager.Inst.DispatchMsg(GameEventID.EVENT_GAME_CHANGEBTNSTATE, [state]);
+        Press();
+        Settle(3);
+        Assert.True(Server.SeenOf("bfc").Length > 1);
+        Assert.Equal(100 - price, Diamonds);
+    }
+
+    [Fact]
+    public void Requests_that_overlap_each_answer_their_own_caller()
+    {
+        BuildShop();
+        // A bubble's experience, then a spawn, before either answer.
+        var faded = 0;
+        MessageManager.Inst.DispatchMsg(GameEventID.EVENT_GAME_CHANGEBTNSTATE, [SpBtn.Spawn]);
+        RewardUtil.CommonGetRes(sEventType.CommonCrabBubble, AddRewardType.Exp, 10, () => faded++, new Vector3(1, 2, 0), OperatorType.Add, true);
+        Press();
+        Assert.True(Pump(() => Server.SeenOf("bfc").Length == 2 && Diamonds < 100));
+        Settle(0.3);
+        Assert.Equal(1, faded);
+        Assert.Equal(90, Diamonds);
+
+        // A spawn, then a skill bought before the spawn's answer: both are paid, once each.
+        Host.RunFor(0.6);
+        MessageManager.Inst.DispatchMsg(GameEventID.EVENT_GAME_CHANGEBTNSTATE, [SpBtn.Spawn]);
+        Press();
+        SkillMgr.Inst.init();
+        Global.userData.cUserData.gSkillLevel["1"] = 0;
+        Assert.Equal(1, SkillMgr.Inst.levelup("1"));
+        Assert.True(Pump(() => Server.SeenOf("bfc").Length == 4));
+        Settle(0.3);
+        Assert.Equal(90 - 10 - 50, Diamonds);
+    }
+}
