@@ -30,9 +30,6 @@ public sealed class BonusActorTests : ShopTest
     private List<BubbleItem> Bubbles() =>
         [.. BubblePool.Children.Select(c => c.SceneObject.GetComponent<BubbleItem>()).OfType<BubbleItem>().Where(b => b.IsAlive)];
 
-    private IEnumerable<string> Toasts() =>
-        Host.Lines.Select(l => l.Text).Where(t => t.StartsWith("提示语::: ", StringComparison.Ordinal))
-            .Select(t => t["提示语::: ".Length..t.LastIndexOf(" Length:::", StringComparison.Ordinal)]);
 
     /// <summary>A bubble of a chosen kind, made as the cat makes them but without the random kind.</summary>
     private BubbleItem MakeBubble(BubbleType type)

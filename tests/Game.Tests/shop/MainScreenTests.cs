@@ -1,29 +1,18 @@
 using Engine.UI;
 using Game.Tests.framework.ui;
-using Halvek.Android;
 using Halvek.UI;
 
 namespace Game.Tests.shop;
 
 public sealed class MainScreenTests : ShopTest
 {
-    private readonly DesktopJavaSide _java;
-
     public MainScreenTests()
     {
-        // Ads through the desktop Java side, answered on the next frame.
-        JavaSide.Current = _java = new DesktopJavaSide(new JavaSideOptions { RewardAdSeconds = 1f }) { Threaded = false };
-        NetWorkUtil.Reachability = () => 2;
-        Global.rewardRedCount = 5;
         Global.userData.sUserData.checkJbpTjhcShowUser = 1;
         Global.userData.sUserData.checkPotShowUser = 1;
     }
 
     private RectTransform Child(string path) => (RectTransform)Main.Transform.Find(path)!;
-
-    private IEnumerable<string> Toasts() =>
-        Host.Lines.Select(l => l.Text).Where(t => t.StartsWith("提示语::: ", StringComparison.Ordinal))
-            .Select(t => t["提示语::: ".Length..t.LastIndexOf(" Length:::", StringComparison.Ordinal)]);
 
     private void Tap(string path)
     {
@@ -144,22 +133,6 @@ public sealed class MainScreenTests : ShopTest
         Assert.Null(Main.headicon!.Sprite);
     }
 
-    /// <summary>A rewarded video is ready to play.</summary>
-    private void LoadVideo()
-    {
-        RewardAd.loadVideo();
-        Host.Step();
-    }
-
-    /// <summary>The video was watched and the server paid it; the player then closes the video.</summary>
-    private void Paid()
-    {
-        Assert.True(Host.RunUntil(() => _java.RewardPanel != null, 10), "the video shows");
-        ADMgr._callBack!(new RewardVideoCheckBack());
-        _java.RewardPanel!.Close();
-        Host.RunFrames(3);
-    }
-
     private bool AdButtonShown => Main.ADBtn!.SceneObject.ActiveSelf;
 
     [Fact]
@@ -168,12 +141,12 @@ public sealed class MainScreenTests : ShopTest
         Global.gameConfig.reward_ad_button_cycletime = "30";
         Record.gSkipWindow = 1;
         BuildShop();
-        LoadVideo();
+        UseVideos();
         Tap("ADRewardBtn");
         Assert.False(UI.IsShow(CommonADViewExtend.PATH)); // the player chose to skip the offer
         Assert.Equal(sEventType.UIRewardVideo, RewardAd.type);
         Assert.True(AdButtonShown);
-        Paid();
+        WatchPaidVideo();
         Assert.False(AdButtonShown);
 
         // A tutorial running again freezes the count.
@@ -192,7 +165,7 @@ public sealed class MainScreenTests : ShopTest
     {
         Global.gameConfig.reward_ad_button_cycletime = "30";
         BuildShop();
-        LoadVideo();
+        UseVideos();
         Tap("ADRewardBtn");
         Host.RunFor(0.5);
         Host.Tap((RectTransform)UI.GetViwePrefab(CommonADViewExtend.PATH)!.Find("parent/CloseBtn")!);
@@ -203,7 +176,7 @@ public sealed class MainScreenTests : ShopTest
         Tap("ADRewardBtn");
         Host.RunFor(0.5);
         Host.Tap((RectTransform)UI.GetViwePrefab(CommonADViewExtend.PATH)!.Find("parent/RecordBtn")!);
-        Paid();
+        WatchPaidVideo();
         Host.Step();
         Assert.False(AdButtonShown);
     }
@@ -214,12 +187,12 @@ public sealed class MainScreenTests : ShopTest
         Record.gSkillLevel["5"] = 1;
         Record.gDailyTaskProgressArr["10003"] = 0;
         BuildShop();
-        LoadVideo();
+        UseVideos();
         Tap("AutoBtn");
         Host.RunFor(0.5);
         Host.Tap((RectTransform)UI.GetViwePrefab(StallADViewExtend.PATH)!.Find("parent/AdBtn")!);
         Assert.Equal(sEventType.AutoRecept, RewardAd.type);
-        Paid();
+        WatchPaidVideo();
         Host.Step();
         var auto = Main.autoBtn!;
         Assert.True(auto.StartAuto);
