@@ -9,6 +9,7 @@ namespace Game.Tests.shop;
 public sealed class ShopChargeTests(ServerFixture fixture) : ServerTest(fixture)
 {
     private SpawnCharacterBtn _button = null!;
+    private GameController _controller = null!;
 
     private static float Diamonds => CurrencyManager.Inst.Dia;
 
@@ -27,6 +28,7 @@ public sealed class ShopChargeTests(ServerFixture fixture) : ServerTest(fixture)
         Host.Runtime.Dispatcher.Post(controller.InitGameController);
         Assert.True(Host.RunUntil(() => controller.spBtn is { isInit: true }, 10));
         _button = controller.spBtn!;
+        _controller = controller;
         // No arrivals on the timer: the pumps below run many game seconds and would fill the queue.
         controller.AutoTime = float.MaxValue;
         Settle(0.2);
@@ -90,5 +92,56 @@ public sealed class ShopChargeTests(ServerFixture fixture) : ServerTest(fixture)
         Assert.True(Pump(() => Server.SeenOf("bfc").Length == 4));
         Settle(0.3);
         Assert.Equal(90 - 10 - 50, Diamonds);
+    }
+
+    private BubbleItem TappedBubble()
+    {
+        var pool = _controller.Transform.Find(BubbleMgr.PoolPath)!;
+        var item = SceneObject.Instantiate(Resources.Load<Template>(BubbleMgr.BubblePrefab)!, pool).AddComponent<BubbleItem>();
+        item.Creat((int)BubbleType.Exp);
+        Host.RunFor(0.5);
+        item.selfBtn!.Press();
+        Assert.False(item.IsMove);
+        return item;
+    }
+
+    [Fact]
+    public void A_bubble_whose_reward_never_answers_drifts_again_after_30_seconds_still_refusing_taps()
+    {
+        BuildShop();
+        Server.Faults.OnlyCode = "bfc";
+        Server.Faults.Set(FaultKind.Http500, 100);
+        var bubble = TappedBubble();
+        var at = bubble.Transform.Position;
+        Host.RunFor(29.5);
+        Assert.False(bubble.IsMove);
+        Assert.Equal(at, bubble.Transform.Position);
+        Host.RunFor(1);
+        Assert.True(bubble.IsMove);
+        Assert.False(bubble.selfBtn!.Interactable);
+        Host.RunFor(1);
+        Assert.NotEqual(at, bubble.Transform.Position);
+        // It ages again: 45 s of drifting in all (half a second before the tap) and it is gone.
+        Host.RunFor(44);
+        Assert.False(bubble.IsAlive);
+        Settle(1);
+    }
+
+    [Fact]
+    public void A_late_answer_fades_a_bubble_that_is_still_there()
+    {
+        BuildShop();
+        Server.Faults.OnlyCode = "bfc";
+        Server.Faults.DelayMilliseconds = 1500;
+        Server.Faults.Set(FaultKind.Delay, 1);
+        var bubble = TappedBubble();
+        Host.RunFor(31);
+        Assert.True(bubble.IsMove);
+        Assert.False(bubble.IsDes);
+        // Frames without game time, so the bubble does not age away while the answer is on its way.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!bubble.IsDes && watch.Elapsed.TotalSeconds < 10) Host.Step(0);
+        Assert.True(bubble.IsAlive);
+        Assert.True(bubble.IsDes);
     }
 }

@@ -10,6 +10,8 @@ public sealed class BubbleItem : Component
     public const float LifeSeconds = 45f;
     public const int ExpReward = 10;
     public const int DiaReward = 10;
+    /// <summary>How long a tapped bubble waits for its reward's answer before it drifts on.</summary>
+    public const float AnswerWait = 30f;
 
     public Image? renderer;
     public Button? selfBtn;
@@ -27,6 +29,8 @@ public sealed class BubbleItem : Component
     public Image? ExpItem;
 
     private Image? _shell;
+    private bool _awaitingAnswer;
+    private float _waited;
 
     public void Creat(int type)
     {
@@ -34,7 +38,7 @@ public sealed class BubbleItem : Component
         GoldItem = Child("Gold");
         ExpItem = Child("Exp");
         _shell = SceneObject.GetComponent<Image>();
-        action = () => IsDes = true;
+        action = Answered;
         closeAct = () => IsMove = true;
         selfBtn = SceneObject.GetComponent<Button>();
         ExtendUtil.ButtonAction(selfBtn, OnTap, true, false);
@@ -67,6 +71,8 @@ public sealed class BubbleItem : Component
             return;
         }
         if (selfBtn != null) selfBtn.Interactable = false;
+        _awaitingAnswer = true;
+        _waited = 0f;
         var from = Transform.Position;
         switch (type1)
         {
@@ -81,6 +87,24 @@ public sealed class BubbleItem : Component
                     SkillMgr.Inst.GetDiaWithSkillLevel(DiaReward), action, from);
                 break;
         }
+    }
+
+    // A late answer may find the bubble already gone.
+    private void Answered()
+    {
+        _awaitingAnswer = false;
+        if (IsAlive) IsDes = true;
+    }
+
+    // A request that never answers must not leave the bubble standing for the rest of the run: it drifts
+    // and ages again, still refusing taps.
+    protected override void Update()
+    {
+        if (!_awaitingAnswer) return;
+        _waited += Time.DeltaTime;
+        if (_waited < AnswerWait) return;
+        _awaitingAnswer = false;
+        IsMove = true;
     }
 
     protected override void FixedUpdate()
