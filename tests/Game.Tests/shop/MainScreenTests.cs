@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.UI;
 using Game.Tests.framework.ui;
 using Halvek.UI;
@@ -246,5 +247,55 @@ public sealed class MainScreenTests : ShopTest
         Assert.True(Main.AutoMsg.SceneObject.ActiveSelf);
         Tap("AutoGuide/AutoBtn");
         Assert.False(Main.AutoMsg.SceneObject.ActiveSelf);
+    }
+
+    private List<Image> FlyIcons() =>
+        [.. UIAniTools.Inst.rect!.SceneObject.GetComponentsInChildren<Image>()
+            .Where(i => i.SceneObject.Name == "collectAniPrefab" && i.Transform.Parent?.SceneObject.Name == UICurrencyCollect.ParentName)];
+
+    [Theory]
+    [InlineData(UICurrencyCollect.CollectType.Red, "userData/red/redPos", "Red")]
+    [InlineData(UICurrencyCollect.CollectType.Diamond, "userData/coin/diamondPos", "Diamond")]
+    [InlineData(UICurrencyCollect.CollectType.Exp, "userData/exp/icon/expPos", "Exp")]
+    [InlineData(UICurrencyCollect.CollectType.Chip, "ChipBtn", "Chip")]
+    [InlineData(UICurrencyCollect.CollectType.TJHC, "tjhcBtn", "TJHC")]
+    [InlineData(UICurrencyCollect.CollectType.PotRed, "PiggyBank", "Red")]
+    public void Each_currency_flies_with_its_own_icon_to_its_counter(UICurrencyCollect.CollectType type, string counter, string sprite)
+    {
+        BuildShop();
+        UIAniTools.Inst.PlayUIAnimation([new AniPra { collectType = type, valueCount = 5 }], Vector3.Zero, false);
+        var icons = FlyIcons();
+        Assert.Equal(2, icons.Count);
+        Assert.All(icons, i => Assert.Equal(sprite, i.Sprite!.Name));
+        // Over the burst the icons come down onto the counter.
+        var target = Child(counter).Position;
+        var nearest = float.MaxValue;
+        for (var t = 0.0; t < 2.8; t += 1 / 60.0)
+        {
+            Host.Step();
+            foreach (var i in icons) nearest = Math.Min(nearest, Vector3.Distance(i.Transform.Position, target));
+        }
+        Assert.True(nearest < 0.05f, nearest + " from " + target);
+    }
+
+    [Fact]
+    public void The_burst_moves_down_for_fragments_and_the_meter_and_back_for_the_counters()
+    {
+        BuildShop();
+        UIAniTools.Inst.PlayUIAnimation([], Vector3.Zero, false);
+        var layout = UIAniTools.Inst.rect!;
+        var cases = new (UICurrencyCollect.CollectType Type, Vector2 At)[]
+        {
+            (UICurrencyCollect.CollectType.Chip, new Vector2(0, -960)), // half the 1920-unit canvas
+            (UICurrencyCollect.CollectType.Exp, Vector2.Zero),
+            (UICurrencyCollect.CollectType.TJHC, new Vector2(0, -960)),
+            (UICurrencyCollect.CollectType.PotRed, new Vector2(0, -960)), // left where it was
+            (UICurrencyCollect.CollectType.Diamond, Vector2.Zero),
+        };
+        foreach (var (type, at) in cases)
+        {
+            MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_GAME_ChangePosFly, [type]);
+            Assert.Equal(at, layout.AnchoredPosition);
+        }
     }
 }
