@@ -30,6 +30,7 @@ public sealed class BubbleItem : Component
 
     private Image? _shell;
     private bool _awaitingAnswer;
+    private Vector3? _localStep;
     private float _waited;
 
     public void Creat(int type)
@@ -107,6 +108,13 @@ public sealed class BubbleItem : Component
         IsMove = true;
     }
 
+    private Vector3 LocalStep()
+    {
+        var world = Vector3.Transform(Vector3.UnitY, Transform.Rotation) * move;
+        var parent = Transform.Parent;
+        return parent == null ? world : Vector3.TransformNormal(world, parent.WorldToLocal);
+    }
+
     protected override void FixedUpdate()
     {
         if (scale <= 1f)
@@ -116,8 +124,10 @@ public sealed class BubbleItem : Component
         }
         if (IsMove)
         {
-            // The up direction from the rotation alone: the bubble starts at scale zero.
-            Transform.Position += Vector3.Transform(Vector3.UnitY, Transform.Rotation) * move;
+            // One step along the bubble's own up direction (from the rotation alone: it starts at scale zero),
+            // worked out once in the still pool's space rather than through the world every step.
+            _localStep ??= LocalStep();
+            Transform.LocalPosition += _localStep.Value;
             time += Time.FixedDeltaTime;
             if (time >= LifeSeconds)
             {
