@@ -47,16 +47,17 @@ public sealed partial class GameView
         });
     }
 
+    /// <summary>The invite button: the share view once the share picture is ready, otherwise the tip while it is prepared.</summary>
     public void InviteFun()
     {
         if (Global.gameConfig.cShareOpen.ToInt() != 0) return;
-        if (Global.isReady && BindUtil.IsBound(ShareViewPath))
+        if (Global.isReady)
         {
-            UIManager.Inst.ShowView(ShareViewPath);
+            UIManager.Inst.ShowView(ShareViewPath, ShareData.FromLogin());
             return;
         }
-        // The share pictures are prepared with the share view, which arrives with the platform's sharing.
         UIManager.Inst.ShowTip(ShareNotReadyTip, UIManager.DefaultFadeTime);
+        HttpManager.Inst.StartInitErWeiMa();
     }
 
     protected override void Update()

@@ -42,7 +42,7 @@ public sealed class MainScreenTests : ShopTest
     }
 
     [Fact]
-    public void The_offers_behind_the_ad_and_auto_serve_buttons_and_the_fragment_and_invite_buttons_until_their_views_land()
+    public void The_offers_behind_the_ad_and_auto_serve_buttons_the_fragment_button_until_its_list_lands_and_the_invite()
     {
         BuildShop();
         Host.Step();
@@ -60,18 +60,23 @@ public sealed class MainScreenTests : ShopTest
         Assert.Equal("开启自动接待", stall.Title!.Value);
         UI.HideView(StallADViewExtend.PATH);
 
-        // No fragment list yet: nothing opens and nothing is logged. No share view yet: the tip.
+        // No fragment list yet: nothing opens and nothing is logged. The share picture not ready: the tip.
         var open = UI.OpenPaths(UILayer.MIDDLE_UI).Count + UI.OpenPaths(UILayer.TOP_UI).Count;
         Tap("ChipBtn");
         Tap("InviteBtn");
         Assert.Equal(open, UI.OpenPaths(UILayer.MIDDLE_UI).Count + UI.OpenPaths(UILayer.TOP_UI).Count);
         Assert.Equal([GameView.ShareNotReadyTip], Toasts());
 
-        // Sharing switched off: the invite button does nothing at all.
+        // Sharing switched off: the invite button does nothing at all, even with the picture ready.
+        Global.isReady = true;
         Global.gameConfig.cShareOpen = "1";
         Tap("InviteBtn");
         Host.Step();
         Assert.Single(Toasts());
+        Assert.False(UI.IsShow(GameView.ShareViewPath));
+        Global.gameConfig.cShareOpen = "0";
+        Tap("InviteBtn");
+        Assert.True(UI.IsShow(GameView.ShareViewPath));
     }
 
     [Fact]
