@@ -11,6 +11,7 @@ public sealed class ViewTableTests : GameTest
         (UILayer.BASE_UI, "UI/BASE_UI/GameView", "GameView", 0),
         (UILayer.BASE_UI, "UI/BASE_UI/MainView", "MainView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/DailyTaskView", "DailyTaskView", 0),
+        (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/LevelPanelView", "LevelPanelView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/LoadView", "LoadView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/PiggyBankView", "PiggyBankView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/PopUpWinViewTest", "Halvek.Test.PopUpWinView", 100),
