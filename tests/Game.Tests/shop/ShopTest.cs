@@ -18,7 +18,7 @@ public abstract class ShopTest : UiTest
 
     protected static PathMgr Queue => PathMgr.Inst;
 
-    protected GameController Controller { get; private set; } = null!;
+    protected GameController Controller { get; set; } = null!;
 
     protected SpawnCharacterBtn Button => Controller.spBtn!;
 
