@@ -37,6 +37,9 @@ public sealed class MainScreenScreenshotTests : ShopTest
         Host.RunUntil(() => Queue.characters.Count == 5, 3600);
         SettleQueue();
         Button.ButAct(false);
+        // The service is held half-way, so no collect offer comes up over the shot.
+        Host.RunFor(5);
+        Button.Stop();
         Host.RunUntil(() => Queue.characters.Count == 5, 600);
         SettleQueue();
         Host.RunFor(2);
@@ -48,6 +51,10 @@ public sealed class MainScreenScreenshotTests : ShopTest
     public void The_main_screen_over_a_busy_shop()
     {
         BusyShop();
+        // The barrage's lines well on their way across.
+        Host.RunFor(5);
+        UIManager.Inst.HideView(GameViewTool.AutoOpenViewPath);
+        Host.Step();
         var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
         Save(image, "main-screen-busy-shop.png");
         Assert.Equal("奶茶小当家", Main.username!.Value);
