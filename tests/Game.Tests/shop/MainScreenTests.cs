@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 using Game.Tests.framework.ui;
+using Halvek.Android;
 using Halvek.UI;
 
 namespace Game.Tests.shop;
@@ -129,10 +130,14 @@ public sealed class MainScreenTests : ShopTest
     }
 
     [Fact]
-    public void The_name_comes_from_the_login_and_the_task_strip_holds_no_placeholder()
+    public void The_name_comes_from_the_login_the_bridge_is_told_and_the_task_strip_holds_no_placeholder()
     {
         WXLoginInfoBD.NickName = "小林";
+        UseVideos();
         BuildShop();
+        Assert.True(JavaSide.Current!.WasCalled("GetB"));
+        Assert.True(JavaSide.Current.WasCalled("abortPlayWhenReady"));
+        Assert.Contains(Host.Lines, l => l.Text == "发送信息U");
         Assert.Equal("小林", Main.username!.Value);
         Assert.Equal("", Main.GuideTaskDes!.Value);
         Assert.Equal("", Main.GuideProgress!.Value);
