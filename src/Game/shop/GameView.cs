@@ -253,7 +253,7 @@ public sealed partial class GameView : ViewBase
     {
         isShow = !isShow;
         AutoMsg?.SceneObject.SetActive(isShow);
-        ChangeTishi();
+        // The "complete" hints are redrawn by the novice task, which fills the panel; until then they stay hidden.
     }
 
     /// <summary>The tutorial is over: what it hid shows, and the barrage and the novice task start.</summary>
@@ -265,13 +265,6 @@ public sealed partial class GameView : ViewBase
         BarrageMgr.Inst.TryCreat();
         GuideTaskManager.Inst.Init();
         isShow = true;
-    }
-
-    // The "complete" hints; the novice task that fills them comes later, so they stay hidden until it is full.
-    private void ChangeTishi()
-    {
-        Tishi?.SceneObject.SetActive(isfull && !isShow);
-        OpenTishi?.SceneObject.SetActive(isfull && isShow);
     }
 
     public void SetData(object[]? args)
