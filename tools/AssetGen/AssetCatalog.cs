@@ -27,6 +27,8 @@ public static class AssetCatalog
             new PictureDef("Sprite/Reward/reward_exp", new("reward_exp", 240, 240, Icons.OnGrid(Icons.Exp), "reward pop-up amount: experience star, large")),
             new PictureDef("Sprite/Reward/reward_coin", new("reward_coin", 240, 240, Icons.OnGrid(Icons.Coin), "reward pop-up amount: coins, large")),
             new PictureDef("Sprite/Reward/reward_red_packet", new("reward_red_packet", 240, 240, Icons.OnGrid(Icons.RedPacket), "reward pop-up amount: red packet, large")),
+            new PictureDef("Sprite/Reward/reward_tjhc", new("reward_tjhc", 240, 240, Icons.OnGrid(Icons.Meter), "fragment reward view: TJHC won, large")),
+            new PictureDef("Sprite/Reward/reward_fragment", new("reward_fragment", 240, 240, Icons.OnGrid(Icons.Fragment), "fragment reward view and list: a card picture not yet arrived, large")),
         ],
         [
             new SoundDef("Audio/UI_BtnClick", Sounds.Rate, Sounds.ButtonClick, "button tap: soft wooden tick"),

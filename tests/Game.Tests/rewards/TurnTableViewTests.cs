@@ -55,6 +55,26 @@ public sealed class TurnTableViewTests : UiTest
     }
 
     [Fact]
+    public void A_spin_cut_short_by_closing_the_screen_does_not_finish_with_the_next_one()
+    {
+        Global.userData.sUserData!.LuckyWheelCount = "2";
+        GameViewTool.Inst.ShowTurnTableView();
+        var view = View;
+        var shown = 0;
+        view.OnRewarded(new RewardVideoCheckBack { Red = 300 });
+        view.turnTable!.CompleteFun = _ => shown++;
+        Host.RunFor(1);
+        UI.HideView(Path);
+        Host.RunFor(0.5);
+
+        GameViewTool.Inst.ShowTurnTableView();
+        view.OnRewarded(new RewardVideoCheckBack { Red = 300 });
+        view.turnTable.CompleteFun = _ => shown++;
+        Assert.True(Host.RunUntil(() => view.turnTable.turnTable.CurState == LuckWheelObj.State.None, 3000));
+        Assert.Equal(1, shown);
+    }
+
+    [Fact]
     public void Screenshot_of_the_wheel_mid_spin()
     {
         Global.userData.sUserData!.LuckyWheelCount = "3";

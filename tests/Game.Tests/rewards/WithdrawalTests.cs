@@ -127,4 +127,31 @@ public sealed class WithdrawalTests(ServerFixture fixture) : ServerTest(fixture)
         var first = shown[0].Children.First(c => c.SceneObject.ActiveSelf);
         Assert.Equal("0.3元", first.Find("money")!.SceneObject.GetComponent<Engine.UI.Text>()!.Value);
     }
+
+    [Fact]
+    public void Records_are_fetched_at_most_once_a_minute()
+    {
+        Login();
+        var now = new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+        CalendarTime.SetSource(() => now, TimeZoneInfo.Utc);
+        const string path = PersonalRecordingView.PATH;
+        PersonalRecordingView? view = null;
+        void Open()
+        {
+            UI.ShowView(path);
+            Assert.True(Pump(() => UI.IsShow(path)));
+            Settle(1.2);
+            view = Host.Runtime.FindAny<PersonalRecordingView>();
+            UI.HideView(path);
+            Assert.True(Pump(() => !UI.IsShow(path)));
+        }
+        Open();
+        now = now.AddSeconds(30);
+        Open();
+        Assert.Single(Server.SeenOf("VXZ"));
+        now = now.AddMinutes(61);
+        Open();
+        Assert.Equal(2, Server.SeenOf("VXZ").Length);
+        Assert.True(view!.NoData!.ActiveSelf);
+    }
 }

@@ -24,7 +24,7 @@ public sealed class PersonalRecordingUtil
         if (isFirst)
         {
             isFirst = false;
-            GetData();
+            _ = GetData();
             return;
         }
         var minutes = (int)(CalendarTime.LocalNow - time1).TotalMinutes;
@@ -32,7 +32,7 @@ public sealed class PersonalRecordingUtil
         if (minutes >= 1)
         {
             time1 = CalendarTime.LocalNow;
-            GetData();
+            _ = GetData();
         }
         else
         {
@@ -40,7 +40,7 @@ public sealed class PersonalRecordingUtil
         }
     }
 
-    public async void GetData()
+    public async Task GetData()
     {
         _w.Loading?.SetActive(true);
         records.Clear();
