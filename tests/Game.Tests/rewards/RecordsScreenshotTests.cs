@@ -1,0 +1,37 @@
+using Engine.MonoGame;
+using Game.Tests.framework.ui;
+
+namespace Game.Tests.rewards;
+
+/// <summary>Offscreen pictures of the withdrawal records and the server notice, for review.</summary>
+public sealed class RecordsScreenshotTests : UiTest
+{
+    public RecordsScreenshotTests() => Global.DevolopType = DevelopType.NoNet;
+
+    private ScreenImage Save(string name)
+    {
+        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
+        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
+        Directory.CreateDirectory(dir);
+        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, name));
+        return image;
+    }
+
+    [Fact]
+    public void The_records_view_lists_past_withdrawals()
+    {
+        CalendarTime.SetSource(() => new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
+        UI.ShowView(PersonalRecordingView.PATH);
+        Host.RunFor(1.2);
+        var util = View<PersonalRecordingView>(PersonalRecordingView.PATH).recordingUtil!;
+        util.records.Add(new PersonalTiXianData { amount = "30", optime = "1772366400" });
+        util.records.Add(new PersonalTiXianData { amount = "500", optime = "1772280000" });
+        util.ShowData();
+        Host.RunFor(0.2);
+        var image = Save("records-view.png");
+        var view = View<PersonalRecordingView>(PersonalRecordingView.PATH);
+        Assert.Equal((false, true), (view.NoData!.ActiveSelf, view.HasData!.ActiveSelf));
+        var face = image.GetPixel(360, 1000);
+        Assert.True(face.R > 0.9f && face.G > 0.85f, $"popup face {face}");
+    }
+}
