@@ -83,8 +83,6 @@ public sealed class ChipRewardViewTests : UiTest
     public void Closing_a_tjhc_reward_leads_through_the_turntable_back_to_the_shop_online_only(DevelopType build, bool turns)
     {
         Global.DevolopType = build;
-        // The turn sound is not in the kit yet.
-        Host.ExpectError("ChipTable");
         const string reward = "UI/TOP_UI/RewardView", turntable = "UI/TOP_UI/TurnTableRewardView";
         RewardViewUtil.SetViewPath(reward);
         RewardUtil.ShowReward(new NormalGetRed { RedMoney = 100, TJHC = 50 }, RewardType.Red);

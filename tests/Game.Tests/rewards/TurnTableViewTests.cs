@@ -15,8 +15,6 @@ public sealed class TurnTableViewTests : UiTest
         Global.DevolopType = DevelopType.NoNet;
         RewardViewUtil.SetViewPath(RewardPath);
         Global.userData.sUserData = new UserInfoSheet { LuckyWheelCount = "1" };
-        // The spin sound is asset data not yet in the kit.
-        Host.ExpectError("NorTable");
     }
 
     private TurnTableView View => View<TurnTableView>(Path);
