@@ -19,7 +19,7 @@ public static class AssetCatalog
     private static readonly HashSet<string> FixedNames = new(StringComparer.Ordinal) { "KAI", "GUAN", "Red", "ZDJD", "ZT", "BF" };
 
     public static Catalog Build() => new(
-        [new AtlasDef("Sprite/Sprites", KitSprites()), new AtlasDef(CustomerRig.AtlasPath, CustomerCast.Sprites())],
+        [new AtlasDef("Sprite/Sprites", KitSprites()), new AtlasDef(CustomerRig.AtlasPath, CustomerCast.Sprites()), new AtlasDef(CommonAd.AtlasPath, CommonAd.Sprites())],
         [
             new PictureDef("Sprite/Shop/ShopBg", new("shop_bg", 1080, 1920, ShopScene.Background,
                 "shop background, the full reference screen: stall, sign, awning, counter (top at y 860), paved square",
