@@ -37,7 +37,11 @@ public class RewardADData
         m_RewardType = rewardType;
         var path = RewardViewUtil.RewardViewPath;
         PathErrorTip.Tip(path);
-        UIManager.Inst.ShowView(path, reward);
+        if (UIManager.Inst.ShowView(path, reward) != null) return;
+        // The view did not take this reward (one is already showing, or views are stopped): its amounts
+        // still reach the balances; the counters redraw when the showing reward's fly ends.
+        Log.I("奖励界面未打开，奖励直接入账");
+        new RewardViewUtil().ChangeData(reward);
     }
 
     /// <summary>Maps a reply record by its reward type; a record of another class maps to nothing.</summary>
