@@ -95,8 +95,9 @@ public class RewardADData
         if (rewardADData.PieceData == null && rewardADData.tjhcNum == 0) return;
         var pieces = rewardADData.PieceData;
         var updates = rewardADData.UpdatePiece;
+        // Fragments won count with or without the refresh flags beside them, so none goes unshown.
         var won = 0;
-        if (pieces != null && updates is { Length: > 0 })
+        if (pieces != null)
         {
             foreach (var p in pieces) if (p != null) won++;
         }

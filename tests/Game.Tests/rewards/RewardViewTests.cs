@@ -63,6 +63,7 @@ public sealed class RewardViewTests : UiTest
         Assert.Equal(v.redItem.size, v.redItem.GetRect()!.SizeDelta);
         Assert.Single(v.rewardItems, i => i.SceneObject.ActiveSelf);
         Assert.Equal(10f, CurrencyManager.Inst.Red);
+        Assert.True(v.userInfoWebView!.clearBanner);
     }
 
     [Theory]
