@@ -154,6 +154,8 @@ public sealed class RecyclingListView : Component
         {
             if (!placed.Contains(row) && row.IsAlive) row.SceneObject.SetActive(false);
         }
+        // No spacing after the last visible row.
+        if (placed.Any(r => r.SizeDelta.Y > 0)) y -= Spacing;
         content.SetSizeWithCurrentAnchors(1, y + PaddingBottom);
     }
 
