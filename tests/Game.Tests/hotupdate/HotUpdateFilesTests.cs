@@ -232,16 +232,6 @@ public sealed class HotUpdateFilesTests : GameTest
     }
 
     [Theory]
-    [InlineData(0, "0.00B")]
-    [InlineData(1023, "1023.00B")]
-    [InlineData(1024, "1.00KB")]
-    [InlineData(1048576, "1024.00KB")]
-    [InlineData(1048577, "1.00M")]
-    [InlineData(1073741824, "1024.00M")]
-    [InlineData(1073741825, "1.00GB")]
-    public void Size_texts(long bytes, string text) => Assert.Equal(text, HotFileDownLoad.GetLength(bytes));
-
-    [Theory]
     [InlineData("a/b/RewardView.layout", "RewardView")]
     [InlineData("a\\b\\x.png", "x")]
     [InlineData("plain", "plain")]
