@@ -23,6 +23,8 @@ public sealed class GameServerOptions
     public required string ResourcesFolder { get; init; }
     /// <summary>Keeps the users in this JSON file when set.</summary>
     public string? StateFile { get; init; }
+    /// <summary>A HotPack output folder served to GET requests (the hot-update files); none when not set.</summary>
+    public string? HotFolder { get; init; }
     /// <summary>Writes one line per request (endpoint, body length, answer) to the console.</summary>
     public bool Verbose { get; init; }
 }
@@ -58,6 +60,15 @@ public sealed class GameServerHost : IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
         _app = builder.Build();
+        if (options.HotFolder != null)
+        {
+            var hot = new HotFiles(options.HotFolder);
+            _app.Use(async (ctx, next) =>
+            {
+                if (HttpMethods.IsGet(ctx.Request.Method)) await hot.Serve(ctx, _verbose).ConfigureAwait(false);
+                else await next(ctx).ConfigureAwait(false);
+            });
+        }
         _app.MapPost("/{code}", Handle);
     }
 
