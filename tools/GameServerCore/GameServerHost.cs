@@ -44,6 +44,8 @@ public sealed class GameServerHost : IAsyncDisposable
     public ServerFaults Faults { get; } = new();
     public GameState State { get; }
     public ConcurrentQueue<SeenRequest> Seen { get; } = new();
+    /// <summary>Paths of the hot-update GET requests, as sent.</summary>
+    public ConcurrentQueue<string> HotRequests { get; } = new();
     public string BaseUrl { get; private set; } = "";
     /// <summary>Requests that reached the server, counted before any fault.</summary>
     public int RequestCount => Seen.Count;
@@ -62,7 +64,7 @@ public sealed class GameServerHost : IAsyncDisposable
         _app = builder.Build();
         if (options.HotFolder != null)
         {
-            var hot = new HotFiles(options.HotFolder);
+            var hot = new HotFiles(options.HotFolder, HotRequests);
             _app.Use(async (ctx, next) =>
             {
                 if (HttpMethods.IsGet(ctx.Request.Method)) await hot.Serve(ctx, _verbose).ConfigureAwait(false);

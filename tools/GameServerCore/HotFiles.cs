@@ -7,12 +7,13 @@ namespace MilkTea.GameServer;
 /// ("//hotSetting.txt", "//Res.zip", "//Tresk.bytes.sig"), so empty path steps are skipped; a path that would
 /// leave the folder, or runs through a link, is not found.
 /// </summary>
-internal sealed class HotFiles(string folder)
+internal sealed class HotFiles(string folder, System.Collections.Concurrent.ConcurrentQueue<string> seen)
 {
     private readonly string _root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
 
     public async Task Serve(HttpContext ctx, bool verbose)
     {
+        seen.Enqueue(ctx.Request.Path.Value ?? "");
         var file = Resolve(ctx.Request.Path.Value ?? "");
         if (verbose) Console.WriteLine($"GET {ctx.Request.Path.Value} -> {(file == null ? 404 : 200)}");
         if (file == null)

@@ -32,6 +32,8 @@ public sealed class HotILViewUtil
         m_updateSlider = updateSlider;
         m_updateSliderText = updateSliderText;
         m_updateResSuccessAction = updateResSuccessAction;
+        Finished = false;
+        HotCodeStarted = false;
         Global.hotUpdateSetting = new HotUpdateSetting();
         Directory.CreateDirectory(HotUpdateSetting.localDir);
         HotUpdateSetting.needUpdate = true;
