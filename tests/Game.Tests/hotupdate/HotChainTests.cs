@@ -90,11 +90,13 @@ public sealed class HotChainTests : StartupTest
 
     private HotRuntimeLauncher OpenLauncher(bool bundles = false)
     {
-        HotSettings.Current = new HotSettings
+        // The key and the address reach the launcher through the settings' environment override.
+        var env = new Dictionary<string, string>
         {
-            DevServerAddress = _server.BaseUrl.TrimEnd('/'),
-            CodePublicKey = Convert.ToBase64String(_key.ExportSubjectPublicKeyInfo()),
+            [HotSettings.DevServerAddressVariable] = _server.BaseUrl.TrimEnd('/'),
+            [HotSettings.CodePublicKeyVariable] = Convert.ToBase64String(_key.ExportSubjectPublicKeyInfo()),
         };
+        HotSettings.Current = HotSettings.Load(GameSettings.DefaultPath(), n => env.GetValueOrDefault(n));
         GameScenes.Register(Host.Runtime.Scenes);
         HotLauncherScene.Load();
         Host.RunFrames(2);
