@@ -105,11 +105,15 @@ public sealed class HotChainTests : StartupTest
         return launcher;
     }
 
-    private HotILViewUtil PressStart(HotRuntimeLauncher launcher)
+    private HotILViewUtil PressStart(HotRuntimeLauncher launcher, List<string>? texts = null)
     {
         launcher.button!.Press();
         var util = launcher.hotILViewUtil!;
-        Assert.True(Host.RunUntilReal(() => util.Finished, 20));
+        Assert.True(Host.RunUntilReal(() =>
+        {
+            if (texts != null && (texts.Count == 0 || texts[^1] != launcher.sliderText!.Value)) texts.Add(launcher.sliderText!.Value);
+            return util.Finished;
+        }, 20));
         return util;
     }
 
@@ -122,10 +126,15 @@ public sealed class HotChainTests : StartupTest
     {
         var launcher = OpenLauncher();
         Assert.Equal(_server.BaseUrl.TrimEnd('/'), launcher.inputUri!.Text);
-        var util = PressStart(launcher);
+        var texts = new List<string>();
+        var util = PressStart(launcher, texts);
 
         Assert.True(util.HotCodeStarted);
         Assert.Equal(["//hotSetting.txt", "//Res.zip"], Requests());
+        // The zip download's progress text starts at the size text of 0 bytes.
+        var size = new FileInfo(Path.Combine(Out, "Res.zip")).Length;
+        Assert.InRange(size, 1025, 1024 * 1024);
+        Assert.Contains("0.00B / " + (size / 1024.0).ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + "KB", texts);
         // The shipped zip came first (its only file stays), the update over it.
         Assert.Equal("shipped only", File.ReadAllText(P + "/Res/data/kept.txt"));
         Assert.Equal("v2", File.ReadAllText(P + "/Res/data/a.txt"));
