@@ -44,7 +44,7 @@ public sealed class GameServerHost : IAsyncDisposable
     public ServerFaults Faults { get; } = new();
     public GameState State { get; }
     public ConcurrentQueue<SeenRequest> Seen { get; } = new();
-    /// <summary>Paths of the hot-update GET requests, as sent.</summary>
+    /// <summary>Paths of the GET requests, as sent, when hot-update files are served.</summary>
     public ConcurrentQueue<string> HotRequests { get; } = new();
     public string BaseUrl { get; private set; } = "";
     /// <summary>Requests that reached the server, counted before any fault.</summary>
@@ -67,11 +67,13 @@ public sealed class GameServerHost : IAsyncDisposable
             var hot = new HotFiles(options.HotFolder, HotRequests);
             _app.Use(async (ctx, next) =>
             {
-                if (HttpMethods.IsGet(ctx.Request.Method)) await hot.Serve(ctx, _verbose).ConfigureAwait(false);
-                else await next(ctx).ConfigureAwait(false);
+                // Other GET services (the QR code) answer what the folder does not hold.
+                if (!HttpMethods.IsGet(ctx.Request.Method) || !await hot.TryServe(ctx, _verbose).ConfigureAwait(false))
+                    await next(ctx).ConfigureAwait(false);
             });
         }
         _app.MapPost("/{code}", Handle);
+        QrCodeService.Map(_app, () => BaseUrl);
     }
 
     public static async Task<GameServerHost> StartAsync(GameServerOptions options)

@@ -5,25 +5,24 @@ namespace MilkTea.GameServer;
 /// <summary>
 /// Serves a HotPack output folder for GET. The game asks with a doubled slash after the base address
 /// ("//hotSetting.txt", "//Res.zip", "//Tresk.bytes.sig"), so empty path steps are skipped; a path that would
-/// leave the folder, or runs through a link, is not found.
+/// leave the folder, or runs through a link, is left to the other services (and so not found).
 /// </summary>
 internal sealed class HotFiles(string folder, System.Collections.Concurrent.ConcurrentQueue<string> seen)
 {
     private readonly string _root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
 
-    public async Task Serve(HttpContext ctx, bool verbose)
+    /// <summary>Sends the file the path names; false (nothing sent) when the folder holds none.</summary>
+    public async Task<bool> TryServe(HttpContext ctx, bool verbose)
     {
-        seen.Enqueue(ctx.Request.Path.Value ?? "");
-        var file = Resolve(ctx.Request.Path.Value ?? "");
-        if (verbose) Console.WriteLine($"GET {ctx.Request.Path.Value} -> {(file == null ? 404 : 200)}");
-        if (file == null)
-        {
-            ctx.Response.StatusCode = 404;
-            return;
-        }
+        var path = ctx.Request.Path.Value ?? "";
+        var file = Resolve(path);
+        seen.Enqueue(path);
+        if (verbose) Console.WriteLine($"GET {path} -> {(file == null ? "not a hot-update file" : "200")}");
+        if (file == null) return false;
         ctx.Response.ContentType = "application/octet-stream";
         ctx.Response.ContentLength = new FileInfo(file).Length;
         await ctx.Response.SendFileAsync(file, ctx.RequestAborted).ConfigureAwait(false);
+        return true;
     }
 
     internal string? Resolve(string path)
