@@ -167,7 +167,9 @@ public sealed class HotChainTests : StartupTest
         Host.ExpectError("签名校验失败");
         Host.ExpectError("hot-fix code not loaded");
         Host.ExpectError("Tresk.bytes.sig");
-        // With the bundle load type the launcher's loader finds no bundles here: its canvas does not load.
+        // With the bundle load type the launcher's loader finds no bundles here: its canvas and the
+        // identifier table do not load.
+        Host.ExpectError("identifier configuration missing");
         Host.ExpectError("未找到对应路径");
         Host.ExpectError("当前场景中未发现Canvas");
         ChangeUpdateZip(entries => fault == "tampered"
