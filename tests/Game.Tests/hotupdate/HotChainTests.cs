@@ -158,6 +158,16 @@ public sealed class HotChainTests : StartupTest
         Assert.Equal(HotLauncherScene.SceneName, Host.Runtime.Scenes.ActiveScene.Name);
     }
 
+    [Fact]
+    public void Without_a_cached_assembly_the_code_and_its_signature_come_from_the_server()
+    {
+        ChangeUpdateZip(entries => [.. entries.Where(e => !e.Name.StartsWith("Res/zero/", StringComparison.Ordinal))]);
+        var util = PressStart(OpenLauncher());
+
+        Assert.True(util.HotCodeStarted);
+        Assert.Equal(["//hotSetting.txt", "//Res.zip", "//Tresk.bytes", "//Tresk.bytes.sig"], Requests());
+    }
+
     [Theory]
     [InlineData("tampered", false)]
     [InlineData("no signature", true)]
