@@ -41,10 +41,15 @@ public sealed class HotILViewUtil
         _ = Guard(Init());
     }
 
-    private static async Task Guard(Task task)
+    private async Task Guard(Task task)
     {
         try { await task; }
-        catch (Exception ex) { EngineLog.Exception(ex); }
+        catch (Exception ex)
+        {
+            // An unexpected fault ends the chain like a failed step: the player may try again.
+            EngineLog.Exception(ex);
+            Stop("热更新失败");
+        }
     }
 
     public async Task Init()

@@ -306,6 +306,25 @@ public sealed class HotUpdateFilesTests : GameTest
     }
 
     [Fact]
+    public void An_unexpected_fault_in_the_chain_stops_it_with_a_message()
+    {
+        Host.ExpectError("IOException");
+        // A file where the setting folder belongs: the local record cannot be written.
+        Zips.Write(P + "/Res/s", Zips.Text("x"));
+        var util = new HotILViewUtil();
+        string? failed = null;
+        util.FailAction = m => failed = m;
+        InFrame(() =>
+        {
+            util.InitGame(_server.Address, null, null, null);
+            return Task.CompletedTask;
+        });
+        Assert.True(Host.RunUntilReal(() => util.Finished));
+        Assert.Equal("热更新失败", failed);
+        Assert.Empty(_server.RequestedPaths());
+    }
+
+    [Fact]
     public void Per_file_names_that_leave_the_resource_folder_are_not_downloaded()
     {
         Host.ExpectError("文件路径无效");
