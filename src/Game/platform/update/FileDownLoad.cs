@@ -87,6 +87,7 @@ public sealed class FileDownLoad
             yield break;
         }
         routineMap.Remove(url);
+        _targets.Remove(url);
         success();
     }
 
