@@ -168,7 +168,7 @@ public sealed partial class GameView : ViewBase
         Switch(tjhcBtn, isJBPShow);
         Switch(PiggyBankBtn, isPotShow);
         ExtendUtil.ButtonAction(tjhcBtn, () => OpenIf(isJBPShow, TjhcViewPath));
-        ExtendUtil.ButtonAction(ChipBtn, OpenChips);
+        ExtendUtil.ButtonAction(ChipBtn, () => OpenIf(isJBPShow, ChipViewPath));
         ExtendUtil.ButtonAction(PiggyBankBtn, () => OpenIf(isPotShow, PiggyBankViewPath));
     }
 
@@ -183,18 +183,6 @@ public sealed partial class GameView : ViewBase
     {
         if (on) UIManager.Inst.ShowView(path);
         else UIManager.Inst.ShowTip(NotOpenTip, UIManager.DefaultFadeTime);
-    }
-
-    private void OpenChips()
-    {
-        if (!isJBPShow)
-        {
-            UIManager.Inst.ShowTip(NotOpenTip, UIManager.DefaultFadeTime);
-            return;
-        }
-        // The fragment list arrives with the fragment screens; until then the tap opens nothing.
-        if (BindUtil.IsBound(ChipViewPath)) GameViewTool.Inst.ShowChipView();
-        else Log.I("fragment list not built yet");
     }
 
     private void BindSpawn()

@@ -30,6 +30,7 @@ public sealed class MainScreenTests : ShopTest
     [InlineData("userData/coin/coinBtn", "UI/TOP_UI/ADTipView")]
     [InlineData("tjhcBtn", "UI/MIDDLE_UI/TJHCView")]
     [InlineData("PiggyBank", "UI/MIDDLE_UI/PiggyBankView")]
+    [InlineData("ChipBtn", "UI/MIDDLE_UI/ChipView")]
     [InlineData("LevelBtn", "UI/MIDDLE_UI/LevelPanelView")]
     [InlineData("ADRewardBtn", "UI/TOP_UI/CommonADView")]
     [InlineData("AutoBtn", "UI/TOP_UI/StallADView")]
@@ -43,7 +44,7 @@ public sealed class MainScreenTests : ShopTest
     }
 
     [Fact]
-    public void The_offers_behind_the_ad_and_auto_serve_buttons_the_fragment_button_until_its_list_lands_and_the_invite()
+    public void The_offers_behind_the_ad_and_auto_serve_buttons_and_the_invite()
     {
         BuildShop();
         Host.Step();
@@ -61,9 +62,8 @@ public sealed class MainScreenTests : ShopTest
         Assert.Equal("开启自动接待", stall.Title!.Value);
         UI.HideView(StallADViewExtend.PATH);
 
-        // No fragment list yet: nothing opens and nothing is logged. The share picture not ready: the tip.
+        // The share picture not ready: the tip, and nothing opens.
         var open = UI.OpenPaths(UILayer.MIDDLE_UI).Count + UI.OpenPaths(UILayer.TOP_UI).Count;
-        Tap("ChipBtn");
         Tap("InviteBtn");
         Assert.Equal(open, UI.OpenPaths(UILayer.MIDDLE_UI).Count + UI.OpenPaths(UILayer.TOP_UI).Count);
         Assert.Equal([GameView.ShareNotReadyTip], Toasts());

@@ -20,6 +20,7 @@ public sealed class MainScreenScenarioTests : StartupTest
         ("userData/coin/coinBtn", "UI/TOP_UI/ADTipView"),
         ("tjhcBtn", "UI/MIDDLE_UI/TJHCView"),
         ("PiggyBank", "UI/MIDDLE_UI/PiggyBankView"),
+        ("ChipBtn", "UI/MIDDLE_UI/ChipView"),
         ("LevelBtn", "UI/MIDDLE_UI/LevelPanelView"),
         ("ADRewardBtn", "UI/TOP_UI/CommonADView"),
     ];
