@@ -2,11 +2,12 @@ using System.Globalization;
 using MilkTea.GameServer;
 
 // The local game server for play against 127.0.0.1 with the game in the Debug build type.
-//   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json] [--fault delay|500|bad|drop|error|popup|popup-exit]
+//   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json] [--fault delay|500|bad|drop|error|popup|popup-exit] [--hot DIR]
 //     [--tour J,P,V] [--new-user-count N]   the user record's tutorial flags and start step
 var port = 5080;
 string? stateFile = null;
 string? fault = null;
+string? hot = null;
 int[]? tour = null;
 int? newUserCount = null;
 for (var i = 0; i < args.Length - 1; i++)
@@ -16,6 +17,7 @@ for (var i = 0; i < args.Length - 1; i++)
         case "--port": port = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--state": stateFile = args[++i]; break;
         case "--fault": fault = args[++i]; break;
+        case "--hot": hot = args[++i]; break;
         case "--tour": tour = args[++i].Split(',').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray(); break;
         case "--new-user-count": newUserCount = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
     }
@@ -29,6 +31,7 @@ await using var server = await GameServerHost.StartAsync(new GameServerOptions
     SettingsPath = string.IsNullOrWhiteSpace(settings) ? Path.Combine(assets, "settings.json") : settings,
     ResourcesFolder = Path.Combine(assets, "Resources"),
     StateFile = stateFile,
+    HotFolder = hot,
     Verbose = true,
 });
 if (tour is { Length: 3 }) (server.Tutorial.J, server.Tutorial.P, server.Tutorial.V) = (tour[0], tour[1], tour[2]);
@@ -43,7 +46,7 @@ switch (fault)
     case "popup": server.Faults.Set(FaultKind.PopUp); break;
     case "popup-exit": server.Faults.PopUpExit = true; server.Faults.Set(FaultKind.PopUp); break;
 }
-Console.WriteLine("game server on " + server.BaseUrl + (fault == null ? "" : " with fault " + fault) + "; Ctrl+C stops it");
+Console.WriteLine("game server on " + server.BaseUrl + (fault == null ? "" : " with fault " + fault) + (hot == null ? "" : "; hot-update files from " + Path.GetFullPath(hot)) + "; Ctrl+C stops it");
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
 await stop.Task;

@@ -19,9 +19,6 @@ public sealed class NoviceTaskTests : ShopTest
         };
     }
 
-    private IEnumerable<string> Toasts() =>
-        Host.Lines.Select(l => l.Text).Where(t => t.StartsWith("提示语::: ", StringComparison.Ordinal))
-            .Select(t => t["提示语::: ".Length..t.LastIndexOf(" Length:::", StringComparison.Ordinal)]);
 
     [Theory]
     // kind draws, then totals: the bubble kind is drawn again; the wheel is drawn again while the record has too few spins
