@@ -32,6 +32,9 @@ public sealed class DesktopGame : Game
     private bool _wasPressed;
     private Point _lastMouse = new(int.MinValue, int.MinValue);
     private KeyboardState _lastKeys;
+    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly FramePacer _pacer;
+    private double _lastStep = double.NaN;
 
     public DesktopGame(Runtime runtime, InputSystem input, float windowScale = 0.7f, Action<DesktopGame>? onLoaded = null)
     {
@@ -46,7 +49,11 @@ public sealed class DesktopGame : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsMouseVisible = true;
+        // The loop paces itself at the clock's target rate: vsync alone does not pace offscreen, in many
+        // VMs or over remote desktops, and MonoGame's fixed step spins out the end of each frame.
         IsFixedTimeStep = false;
+        var sw = _frameClock;
+        _pacer = new FramePacer(() => sw.Elapsed.TotalSeconds, FramePacer.SystemWait);
         Window.Title = WindowTitle;
         Window.AllowUserResizing = true;
         Window.TextInput += (_, e) =>
@@ -74,8 +81,12 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        _pacer.WaitForNextFrame(_runtime.Clock.TargetFrameRate);
+        var now = _frameClock.Elapsed.TotalSeconds;
+        var delta = double.IsNaN(_lastStep) ? gameTime.ElapsedGameTime.TotalSeconds : now - _lastStep;
+        _lastStep = now;
         ReadInput();
-        _runtime.Step(gameTime.ElapsedGameTime.TotalSeconds);
+        _runtime.Step(delta);
         base.Update(gameTime);
     }
 
