@@ -15,6 +15,8 @@ public static class DesktopLauncher
         var input = new InputSystem();
         runtime.AddSystem(input);
         runtime.AddSystem(new PreferencesFlusher());
+        using var writer = new BackgroundWriter();
+        runtime.AddSystem(writer);
 
         var audio = new MonoGameAudio();
         audio.Probe();
@@ -40,6 +42,8 @@ public static class DesktopLauncher
         if (options.ScreenshotPath != null) ScreenshotAfter(runtime, game, options.ScreenshotPath, options.ScreenshotAfterSeconds);
         game.Run();
         Preferences.Shared.Save();
+        // Quitting waits for the last save.
+        if (!writer.Flush(TimeSpan.FromSeconds(10))) EngineLog.Error("saves still being written at exit");
         return 0;
     }
 

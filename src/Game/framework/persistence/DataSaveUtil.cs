@@ -17,6 +17,9 @@ public static class DataSaveUtil
 
     private static void DefaultToNextDay() => DailyTaskManager.Inst.ToNextDay();
 
+    /// <summary>The background writer's key of the server copy's encoding.</summary>
+    private const string ServerCopyKey = "server-copy";
+
     public static bool HaveData() => File.Exists(Paths.DataPath);
 
     /// <summary>Asks the save listener to write the file, once the tutorial is over.</summary>
@@ -30,9 +33,20 @@ public static class DataSaveUtil
     public static void SaveGameData()
     {
         if (!Global.RequestWeb || !GuideController.HasGuide()) return;
-        var text = TwoLayerText.Encode(Global.userData.cUserData);
-        // The reply may carry player data: log only that it came.
-        Server?.RequestSave(text, reply => Log.I("存储数据返回：" + (string.IsNullOrEmpty(reply) ? "空" : "已收到")));
+        var json = JsonReaderUtil.DataToJson(Global.userData.cUserData);
+        var aesKey = GameSettings.Current.AesKey;
+        var text = string.Empty;
+        // Encoded off the main thread (with the saves, in order); sent from the main thread.
+        BackgroundWriter.Write(ServerCopyKey, () => text = TwoLayerText.EncodeJson(json, aesKey), failure =>
+        {
+            if (failure != null)
+            {
+                Log.E("存储失败----" + failure.Message);
+                return;
+            }
+            // The reply may carry player data: log only that it came.
+            Server?.RequestSave(text, reply => Log.I("存储数据返回：" + (string.IsNullOrEmpty(reply) ? "空" : "已收到")));
+        });
     }
 
     /// <summary>Fetches the server copy in online builds. After an unreadable local save was set aside,
