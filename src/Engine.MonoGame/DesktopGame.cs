@@ -27,7 +27,7 @@ public sealed class DesktopGame : Game
     private readonly DrawList _drawList = new();
     private readonly Action<DesktopGame>? _onLoaded;
     private DrawListRenderer? _renderer;
-    private RenderTarget2D? _target;
+    private FrameTarget? _target;
     private SpriteBatch? _present;
     private bool _wasPressed;
     private Point _lastMouse = new(int.MinValue, int.MinValue);
@@ -69,12 +69,13 @@ public sealed class DesktopGame : Game
     public int LogicalHeight => (int)_runtime.Render.ScreenSize.Y;
 
     /// <summary>The last frame as drawn, at the logical resolution.</summary>
-    public ScreenImage? Screenshot() => _target == null ? null : ScreenImage.Read(_target);
+    public ScreenImage? Screenshot() => _target == null ? null : ScreenImage.Read(_target.Target);
 
     protected override void LoadContent()
     {
         _renderer = new DrawListRenderer(GraphicsDevice);
-        _target = new RenderTarget2D(GraphicsDevice, LogicalWidth, LogicalHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        _target = new FrameTarget(GraphicsDevice, LogicalWidth, LogicalHeight);
+        GraphicsDevice.DeviceReset += (_, _) => _target?.Invalidate();
         _present = new SpriteBatch(GraphicsDevice);
         _onLoaded?.Invoke(this);
     }
@@ -94,13 +95,16 @@ public sealed class DesktopGame : Game
     {
         if (_renderer == null || _target == null || _present == null) return;
         _runtime.Render.Build(_drawList);
-        GraphicsDevice.SetRenderTarget(_target);
-        GraphicsDevice.Clear(ToXna(_runtime.Render.ClearColor));
-        _renderer.Render(_drawList, _target.Width, _target.Height);
-        GraphicsDevice.SetRenderTarget(null);
+        if (_target.Width != LogicalWidth || _target.Height != LogicalHeight)
+        {
+            _target.Dispose();
+            _target = new FrameTarget(GraphicsDevice, LogicalWidth, LogicalHeight);
+        }
+        // Only what changed since the last frame is redrawn into the kept picture.
+        _target.Draw(_renderer, _drawList, _runtime.Render.ClearColor);
         GraphicsDevice.Clear(XColor.Black);
         _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-        _present.Draw(_target, Letterbox(), XColor.White);
+        _present.Draw(_target.Target, Letterbox(), XColor.White);
         _present.End();
         base.Draw(gameTime);
     }

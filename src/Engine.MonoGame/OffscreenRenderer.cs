@@ -66,6 +66,28 @@ public sealed class OffscreenRenderer
         return Render(list, (int)size.X, (int)size.Y, runtime.Render.ClearColor);
     }
 
+    /// <summary>A kept target for frame-by-frame drawing that redraws only what changed.</summary>
+    public FrameTarget CreateFrameTarget(int width, int height) => Run(() => new FrameTarget(_game!.GraphicsDevice, width, height));
+
+    /// <summary>Brings a kept target up to date with a runtime's frame and reads the whole picture back.</summary>
+    public ScreenImage Draw(FrameTarget target, Runtime runtime)
+    {
+        var list = new DrawList();
+        runtime.Render.Build(list);
+        var clear = runtime.Render.ClearColor;
+        return Run(() =>
+        {
+            target.Draw(_renderer!, list, clear);
+            return ScreenImage.Read(target.Target);
+        });
+    }
+
+    public void Dispose(FrameTarget target) => Run(() =>
+    {
+        target.Dispose();
+        return 0;
+    });
+
     public void SavePng(ScreenImage image, string path) => Run(() =>
     {
         image.SavePng(_game!.GraphicsDevice, path);
