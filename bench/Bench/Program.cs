@@ -16,10 +16,12 @@ public static class Program
         ["server"] = ServerBench.Run,
         ["shop"] = ShopBench.Run,
         ["startup"] = StartupBench.Run,
+        ["idle"] = IdleBench.Run,
     };
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == IdleBench.ChildArgument) return IdleBench.Child(args[1]);
         var names = args.Length == 0 ? All.Keys.ToArray() : args;
         foreach (var name in names)
         {

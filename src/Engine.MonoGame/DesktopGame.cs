@@ -65,6 +65,9 @@ public sealed class DesktopGame : Game
         Deactivated += (_, _) => _runtime.SetFocused(false);
     }
 
+    /// <summary>Frames drawn and presented since the window opened.</summary>
+    public long FramesPresented { get; private set; }
+
     public int LogicalWidth => (int)_runtime.Render.ScreenSize.X;
     public int LogicalHeight => (int)_runtime.Render.ScreenSize.Y;
 
@@ -106,6 +109,7 @@ public sealed class DesktopGame : Game
         _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
         _present.Draw(_target.Target, Letterbox(), XColor.White);
         _present.End();
+        FramesPresented++;
         base.Draw(gameTime);
     }
 

@@ -173,12 +173,21 @@ public sealed class DrawListRenderer : IDisposable
         }
         else
         {
-            // Any rotation stays inside the circle through the farthest corner.
-            var r = MathF.Sqrt(Math.Max(x0 * x0, x1 * x1) + Math.Max(y0 * y0, y1 * y1));
-            minX = origin.X - r;
-            maxX = origin.X + r;
-            minY = origin.Y - r;
-            maxY = origin.Y + r;
+            // The corners turned as the sprite batch turns them: (x cos - y sin, x sin + y cos).
+            var (sin, cos) = MathF.SinCos(rotation);
+            minX = minY = float.MaxValue;
+            maxX = maxY = float.MinValue;
+            for (var k = 0; k < 4; k++)
+            {
+                var x = (k & 1) == 0 ? x0 : x1;
+                var y = (k & 2) == 0 ? y0 : y1;
+                var px = origin.X + x * cos - y * sin;
+                var py = origin.Y + x * sin + y * cos;
+                minX = Math.Min(minX, px);
+                maxX = Math.Max(maxX, px);
+                minY = Math.Min(minY, py);
+                maxY = Math.Max(maxY, py);
+            }
         }
         if (!float.IsFinite(minX) || !float.IsFinite(minY) || !float.IsFinite(maxX) || !float.IsFinite(maxY)) return new Rectangle(-100_000, -100_000, 200_000, 200_000);
         var ix0 = (int)MathF.Floor(Math.Max(minX, -100_000f)) - pad;

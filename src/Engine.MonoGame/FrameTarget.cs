@@ -45,9 +45,9 @@ public sealed class FrameTarget : IDisposable
         var device = renderer.Device;
         var clearColor = DesktopGame.ToXna(clear);
         _current.Capture(list, renderer, Width, Height);
-        device.SetRenderTarget(Target);
         if (!_valid || clearColor != _clear)
         {
+            device.SetRenderTarget(Target);
             device.Clear(clearColor);
             renderer.Render(list, Width, Height);
             LastRedrawnPixels = (long)Width * Height;
@@ -56,6 +56,8 @@ public sealed class FrameTarget : IDisposable
         {
             FindChanges();
             long pixels = 0;
+            // An unchanged frame leaves the target alone.
+            if (_areas.Count > 0) device.SetRenderTarget(Target);
             foreach (var area in _areas)
             {
                 renderer.RenderArea(list, Width, Height, area, _current.CullBounds, clearColor);

@@ -8,7 +8,8 @@ public static class DesktopLauncher
 {
     public const string StartSceneName = Halvek.StartScenes.Start;
 
-    public static int Run(string[] args)
+    /// <param name="attach">Called with the runtime and the window before the loop starts (the idle benchmark measures through it).</param>
+    public static int Run(string[] args, Action<Runtime, DesktopGame>? attach = null)
     {
         EngineLog.EchoToConsole = true;
         var runtime = new Runtime();
@@ -40,6 +41,7 @@ public static class DesktopLauncher
         }
         using var game = new DesktopGame(runtime, input, options.WindowScale);
         if (options.ScreenshotPath != null) ScreenshotAfter(runtime, game, options.ScreenshotPath, options.ScreenshotAfterSeconds);
+        attach?.Invoke(runtime, game);
         game.Run();
         Preferences.Shared.Save();
         // Quitting waits for the last save.

@@ -14,6 +14,7 @@ public sealed class FramePacer
     private readonly Func<double> _now;
     private readonly Action<double> _wait;
     private double _next = double.NaN;
+    private double _period;
 
     /// <param name="now">Monotonic seconds.</param>
     /// <param name="wait">Blocks for about the given seconds.</param>
@@ -28,9 +29,10 @@ public sealed class FramePacer
     {
         var period = 1.0 / (targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate);
         var now = _now();
-        if (double.IsNaN(_next) || now - _next >= period || _next - now > period)
+        if (double.IsNaN(_next) || now - _next >= period || period != _period)
         {
-            // First frame, a whole frame late, or the rate went up: start the grid here.
+            // First frame, a whole frame late, or a new rate: start the grid here.
+            _period = period;
             _next = now + period;
             return;
         }

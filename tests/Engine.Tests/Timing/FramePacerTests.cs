@@ -28,6 +28,7 @@ public sealed class FramePacerTests
     [Theory]
     [InlineData(60, 0.002, 0.0)]
     [InlineData(60, 0.002, 0.0008)] // late wake-ups are made up by the next wait
+    [InlineData(60, 0.0, -0.0008)]  // so are early ones, even with no work between frames
     [InlineData(300, 0.001, 0.0)]
     [InlineData(0, 0.002, 0.0)]      // no target: the default 60
     public void Frames_start_on_the_target_grid(int rate, double work, double oversleep)
@@ -35,10 +36,10 @@ public sealed class FramePacerTests
         var loop = new FakeLoop { Oversleep = oversleep };
         for (var i = 0; i < 121; i++) loop.Frame(rate, work);
         var period = 1.0 / (rate > 0 ? rate : 60);
-        // 120 frame intervals take 120 periods (up to one late wake-up), never less.
+        // 120 frame intervals take 120 periods, give or take one wake-up's error.
         var span = loop.Starts[^1] - loop.Starts[0];
-        Assert.InRange(span, 120 * period - 1e-9, 120 * period + oversleep + 1e-9);
-        Assert.All(loop.Waits, w => Assert.InRange(w, 0, period));
+        Assert.InRange(span, 120 * period - Math.Abs(oversleep) - 1e-9, 120 * period + Math.Abs(oversleep) + 1e-9);
+        Assert.All(loop.Waits, w => Assert.InRange(w, 0, period + Math.Abs(oversleep) + 1e-9));
     }
 
     [Fact]
