@@ -26,6 +26,7 @@ public sealed class DesktopGame : Game
     private readonly InputSystem _input;
     private readonly DrawList _drawList = new();
     private readonly Action<DesktopGame>? _onLoaded;
+    private readonly DesktopScreenCapture _capture;
     private DrawListRenderer? _renderer;
     private FrameTarget? _target;
     private SpriteBatch? _present;
@@ -41,6 +42,8 @@ public sealed class DesktopGame : Game
         _runtime = runtime;
         _input = input;
         _onLoaded = onLoaded;
+        _capture = new DesktopScreenCapture(runtime);
+        runtime.Render.Capture = _capture;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = (int)MathF.Round(LogicalWidth * windowScale),
@@ -105,6 +108,7 @@ public sealed class DesktopGame : Game
         }
         // Only what changed since the last frame is redrawn into the kept picture.
         _target.Draw(_renderer, _drawList, _runtime.Render.ClearColor);
+        _capture.FrameDrawn(GraphicsDevice, _target.Target);
         GraphicsDevice.Clear(XColor.Black);
         _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
         _present.Draw(_target.Target, Letterbox(), XColor.White);

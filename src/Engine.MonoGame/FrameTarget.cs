@@ -149,7 +149,7 @@ public sealed class FrameTarget : IDisposable
         ref readonly var x = ref a.Commands[i];
         ref readonly var y = ref b.Commands[j];
         if (x.Kind != y.Kind || !ReferenceEquals(x.Texture, y.Texture) || x.Position != y.Position || x.Size != y.Size
-            || x.Rotation != y.Rotation || x.Color != y.Color || a.Bounds[i] != b.Bounds[j] || a.Clips[i] != b.Clips[j])
+            || x.Rotation != y.Rotation || x.Color != y.Color || x.Emission != y.Emission || a.Bounds[i] != b.Bounds[j] || a.Clips[i] != b.Clips[j])
             return false;
         return x.Kind switch
         {

@@ -15,7 +15,10 @@ public enum DrawCommandKind : byte
     PopClip,
 }
 
-/// <summary>One drawing step, in screen pixels of the logical screen (origin top-left, y down).</summary>
+/// <summary>
+/// One drawing step, in screen pixels of the logical screen (origin top-left, y down). A field that changes
+/// what is drawn must also be compared by the partial redraw (FrameTarget), or its changes go unseen.
+/// </summary>
 public struct DrawCommand
 {
     public DrawCommandKind Kind;
@@ -32,6 +35,8 @@ public struct DrawCommand
     /// <summary>Index of the text run or mesh in the list.</summary>
     public int Index;
     public RectF Clip;
+    /// <summary>Light added over a quad: its texels times this colour, on top of the normal draw. Black: none.</summary>
+    public Color Emission;
 }
 
 public sealed class TextRun
@@ -91,7 +96,7 @@ public sealed class DrawList
         _meshCount = 0;
     }
 
-    public void AddQuad(Texture? texture, RectF source, Vector2 topLeft, Vector2 size, Color color, float rotation = 0f)
+    public void AddQuad(Texture? texture, RectF source, Vector2 topLeft, Vector2 size, Color color, float rotation = 0f, Color emission = default)
     {
         if (color.A <= 0f) return;
         _commands.Add(new DrawCommand
@@ -103,6 +108,7 @@ public sealed class DrawList
             Size = size,
             Rotation = rotation,
             Color = color,
+            Emission = emission,
         });
     }
 

@@ -33,15 +33,27 @@ public static class DataSaveUtil
     public static void SaveGameData()
     {
         if (!Global.RequestWeb || !GuideController.HasGuide()) return;
-        var json = JsonReaderUtil.DataToJson(Global.userData.cUserData);
-        var aesKey = GameSettings.Current.AesKey;
+        string json;
+        string aesKey;
+        try
+        {
+            json = JsonReaderUtil.DataToJson(Global.userData.cUserData);
+            aesKey = GameSettings.Current.AesKey;
+        }
+        catch (Exception ex) when (ex is NotSupportedException or System.Text.Json.JsonException or ArgumentException)
+        {
+            // Called on pause, quit and a timer: an unusable record must not take the caller down.
+            Log.E("服务器存档编码失败：" + ex.Message);
+            return;
+        }
         var text = string.Empty;
-        // Encoded off the main thread (with the saves, in order); sent from the main thread.
+        // Encoded off the main thread (in order with the saves); sent from the main thread.
         BackgroundWriter.Write(ServerCopyKey, () => text = TwoLayerText.EncodeJson(json, aesKey), failure =>
         {
             if (failure != null)
             {
-                Log.E("存储失败----" + failure.Message);
+                // An unusable key sends nothing.
+                Log.E("服务器存档编码失败：" + failure.Message);
                 return;
             }
             // The reply may carry player data: log only that it came.
