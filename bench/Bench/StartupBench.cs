@@ -13,7 +13,7 @@ namespace Bench;
 /// Cold start to the shop in the offline build, each frame drawn through MonoGame offscreen, with the
 /// privacy notice and the login button tapped on the first frame they show. Frames run as long as they
 /// really take. Reported raw and without the start-up's fixed waits (0.7 s before the login view, 1 s of
-/// loading bar), as a ratio to a bare MonoGame window's first frame in the same run (target at most 2x).
+/// loading bar), as a ratio to a bare MonoGame window's first frame in the same run (target at most 1.5x).
 /// Needs a GL context (SDL_VIDEODRIVER=offscreen works without a display).
 /// </summary>
 public static class StartupBench
@@ -55,7 +55,7 @@ public static class StartupBench
         var raw = sw.Elapsed.TotalSeconds;
         var work = raw - FixedWaits;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "startup: cold start to the shop {0:F3} s in {1} frames; without the fixed waits {2:F3} s; bare MonoGame first frame {3:F3} s; ratio {4:F2}x (target <= 2x)",
+            "startup: cold start to the shop {0:F3} s in {1} frames; without the fixed waits {2:F3} s; bare MonoGame first frame {3:F3} s; ratio {4:F2}x (target <= 1.5x)",
             raw, frames, work, bare, work / bare));
     }
 
