@@ -26,10 +26,10 @@ public static class IdleBench
         var game = RunChild("game");
         var bare = RunChild("bare");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"idle {MeasureSeconds:0} s at 60 fps: game {game.Cores:0.00} cores, {game.Frames} frames; bare MonoGame {bare.Cores:0.00} cores, {bare.Frames} frames; ratio {game.Cores / bare.Cores:0.00}x (target <= 2x)"));
+            $"idle {MeasureSeconds:0} s at 60 fps: game {game.Cores:0.00} cores, {game.Frames} frames, longest frame {game.LongestMs:0.0} ms with a save every 2 s (target <= 16.7 ms); bare MonoGame {bare.Cores:0.00} cores, {bare.Frames} frames; ratio {game.Cores / bare.Cores:0.00}x (target <= 2x)"));
     }
 
-    private readonly record struct Result(double Cores, long Frames);
+    private readonly record struct Result(double Cores, long Frames, double LongestMs);
 
     private static Result RunChild(string kind)
     {
@@ -53,7 +53,7 @@ public static class IdleBench
             {
                 if (!line.StartsWith("idle-result ", StringComparison.Ordinal)) continue;
                 var parts = line.Split(' ');
-                result = new Result(double.Parse(parts[1], CultureInfo.InvariantCulture), long.Parse(parts[2], CultureInfo.InvariantCulture));
+                result = new Result(double.Parse(parts[1], CultureInfo.InvariantCulture), long.Parse(parts[2], CultureInfo.InvariantCulture), double.Parse(parts[3], CultureInfo.InvariantCulture));
             }
             child.WaitForExit();
             return result ?? throw new InvalidOperationException($"the {kind} run gave no result (exit code {child.ExitCode})");
@@ -64,7 +64,7 @@ public static class IdleBench
         }
     }
 
-    /// <summary>The child process: runs one side and prints "idle-result cores frames".</summary>
+    /// <summary>The child process: runs one side and prints "idle-result cores frames longest-ms".</summary>
     public static int Child(string kind)
     {
         if (kind == "bare")
@@ -79,6 +79,7 @@ public static class IdleBench
             SceneObject.DontDestroyOnLoad(meter);
             var m = meter.AddComponent<Meter>();
             m.Frames = () => game.FramesPresented;
+            m.FrameSeconds = () => game.LastFrameSeconds;
             m.Done = runtime.Quit;
         });
     }
@@ -91,6 +92,11 @@ public static class IdleBench
         private long _frames0;
         private bool _started;
         private bool _done;
+
+        /// <summary>Longest frame seen while measuring, in seconds (the game's side only).</summary>
+        public double Longest;
+
+        public bool Measuring => _started && !_done;
 
         /// <summary>True once the measured time is over (and the result printed).</summary>
         public bool Tick(long frames)
@@ -107,7 +113,7 @@ public static class IdleBench
             }
             if (!_started || t < MeasureSeconds) return false;
             var cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpu0).TotalSeconds;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle-result {cpu / t:0.000} {frames - _frames0}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle-result {cpu / t:0.000} {frames - _frames0} {Longest * 1000:0.0}"));
             Console.Out.Flush();
             _done = true;
             return true;
@@ -117,11 +123,24 @@ public static class IdleBench
     private sealed class Meter : Component
     {
         private readonly Window _window = new();
+        private readonly Stopwatch _sinceSave = Stopwatch.StartNew();
         public Func<long> Frames = () => 0;
+        public Func<double> FrameSeconds = () => 0;
         public Action Done = () => { };
 
         protected override void Update()
         {
+            if (_window.Measuring)
+            {
+                _window.Longest = Math.Max(_window.Longest, FrameSeconds());
+                // Saves as the game makes them on pause and on its timer, every 2 s, so their frames count.
+                if (_sinceSave.Elapsed.TotalSeconds >= 2)
+                {
+                    _sinceSave.Restart();
+                    DataSaveUtil.SaveLocalGameData();
+                    DataSaveUtil.SaveGameData();
+                }
+            }
             if (_window.Tick(Frames())) Done();
         }
     }

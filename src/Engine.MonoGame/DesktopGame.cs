@@ -36,6 +36,7 @@ public sealed class DesktopGame : Game
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly FramePacer _pacer;
     private double _lastStep = double.NaN;
+    private double _frameStart;
 
     public DesktopGame(Runtime runtime, InputSystem input, float windowScale = 0.7f, Action<DesktopGame>? onLoaded = null)
     {
@@ -71,6 +72,9 @@ public sealed class DesktopGame : Game
     /// <summary>Frames drawn and presented since the window opened.</summary>
     public long FramesPresented { get; private set; }
 
+    /// <summary>The last frame's work in seconds: its step and its drawing, without the pacing wait.</summary>
+    public double LastFrameSeconds { get; private set; }
+
     public int LogicalWidth => (int)_runtime.Render.ScreenSize.X;
     public int LogicalHeight => (int)_runtime.Render.ScreenSize.Y;
 
@@ -90,6 +94,7 @@ public sealed class DesktopGame : Game
     {
         _pacer.WaitForNextFrame(_runtime.Clock.TargetFrameRate);
         var now = _frameClock.Elapsed.TotalSeconds;
+        _frameStart = now;
         var delta = double.IsNaN(_lastStep) ? gameTime.ElapsedGameTime.TotalSeconds : now - _lastStep;
         _lastStep = now;
         ReadInput();
@@ -114,6 +119,7 @@ public sealed class DesktopGame : Game
         _present.Draw(_target.Target, Letterbox(), XColor.White);
         _present.End();
         FramesPresented++;
+        LastFrameSeconds = _frameClock.Elapsed.TotalSeconds - _frameStart;
         base.Draw(gameTime);
     }
 
