@@ -36,22 +36,32 @@ public sealed class BackgroundWriter : IFrameSystem, IDisposable
     {
         lock (_gate)
         {
-            ObjectDisposedException.ThrowIf(_stopping, this);
-            foreach (var waiting in _queue)
+            if (!_stopping)
             {
-                if (waiting.Key != key) continue;
-                waiting.Work = work;
-                waiting.Done = done;
+                Add(key, work, done);
                 return;
             }
-            _queue.Add(new Job(key, work, done));
-            if (_thread == null)
-            {
-                _thread = new Thread(Loop) { IsBackground = true, Name = "disk-writer" };
-                _thread.Start();
-            }
-            else Monitor.PulseAll(_gate);
         }
+        // Stopped (after the quit flush): a late write still happens, in line.
+        RunNow(work, done);
+    }
+
+    private void Add(string key, Action work, Action<Exception?>? done)
+    {
+        foreach (var waiting in _queue)
+        {
+            if (waiting.Key != key) continue;
+            waiting.Work = work;
+            waiting.Done = done;
+            return;
+        }
+        _queue.Add(new Job(key, work, done));
+        if (_thread == null)
+        {
+            _thread = new Thread(Loop) { IsBackground = true, Name = "disk-writer" };
+            _thread.Start();
+        }
+        else Monitor.PulseAll(_gate);
     }
 
     /// <summary>Through the runtime's writer when it has one, else at once on this thread.</summary>
@@ -63,6 +73,11 @@ public sealed class BackgroundWriter : IFrameSystem, IDisposable
             writer.Enqueue(key, work, done);
             return;
         }
+        RunNow(work, done);
+    }
+
+    private static void RunNow(Action work, Action<Exception?>? done)
+    {
         Exception? failure = null;
         try { work(); }
         catch (Exception ex) { failure = ex; }

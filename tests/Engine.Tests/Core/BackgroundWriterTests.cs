@@ -77,4 +77,13 @@ public sealed class BackgroundWriterTests : IDisposable
         Assert.True(_writer.Flush(TimeSpan.FromSeconds(10)));
         Assert.Equal("last", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void A_write_asked_after_the_writer_stopped_still_happens_at_once()
+    {
+        _writer.Dispose();
+        Queue("late", "late");
+        Assert.Equal(["late"], _ran.ToArray());
+        Assert.Equal(["late"], _reported);
+    }
 }
