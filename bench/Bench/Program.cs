@@ -17,6 +17,7 @@ public static class Program
         ["shop"] = ShopBench.Run,
         ["startup"] = StartupBench.Run,
         ["idle"] = IdleBench.Run,
+        ["scale"] = ScaleBench.Run,
     };
 
     public static int Main(string[] args)
