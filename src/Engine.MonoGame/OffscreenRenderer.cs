@@ -70,15 +70,17 @@ public sealed class OffscreenRenderer
     public FrameTarget CreateFrameTarget(int width, int height) => Run(() => new FrameTarget(_game!.GraphicsDevice, width, height));
 
     /// <summary>Brings a kept target up to date with a runtime's frame and reads the whole picture back.</summary>
-    public ScreenImage Draw(FrameTarget target, Runtime runtime)
+    public ScreenImage Draw(FrameTarget target, Runtime runtime) => Draw(target, runtime, new DrawList(), read: true)!;
+
+    /// <summary>Brings a kept target up to date as the window does, building into <paramref name="list"/>; reads back only when asked.</summary>
+    public ScreenImage? Draw(FrameTarget target, Runtime runtime, DrawList list, bool read)
     {
-        var list = new DrawList();
         runtime.Render.Build(list);
         var clear = runtime.Render.ClearColor;
         return Run(() =>
         {
             target.Draw(_renderer!, list, clear);
-            return ScreenImage.Read(target.Target);
+            return read ? ScreenImage.Read(target.Target) : null;
         });
     }
 

@@ -27,6 +27,16 @@ public static class ComponentTypes
         }
     }
 
+    private static readonly string EngineName = typeof(Component).Assembly.GetName().Name!;
+
+    private static bool CanHoldComponents(Assembly a)
+    {
+        if (a == typeof(Component).Assembly) return true;
+        foreach (var r in a.GetReferencedAssemblies())
+            if (r.Name == EngineName) return true;
+        return false;
+    }
+
     public static Type? Find(string name)
     {
         lock (Gate)
@@ -35,7 +45,9 @@ public static class ComponentTypes
         }
         foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (a.IsDynamic) continue;
+            // Components live only where the engine is referenced: the framework's own large assemblies
+            // are never scanned (that scan was a good part of the first frame).
+            if (a.IsDynamic || !CanHoldComponents(a)) continue;
             Register(a);
         }
         lock (Gate)
