@@ -29,6 +29,8 @@ public static class StartupBench
         renderer.Render(new DrawList(), 720, 1280, Color.Black);
         var bare = sw.Elapsed.TotalSeconds;
 
+        // As the desktop launcher does first.
+        DrawListRenderer.PrefetchShippedPictures();
         using var host = new HeadlessHost();
         JavaSide.Current = new DesktopJavaSide(new JavaSideOptions());
         GameScenes.Register(host.Runtime.Scenes);

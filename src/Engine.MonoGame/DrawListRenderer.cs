@@ -57,6 +57,20 @@ public sealed class DrawListRenderer : IDisposable
 
     public GraphicsDevice Device => _device;
 
+    /// <summary>Decodes PNG files on worker threads ahead of their first draw (the task ends when all are decoded).</summary>
+    public static Task PrefetchPictures(IEnumerable<string> pngFiles) => TextureCache.Prefetch(pngFiles);
+
+    /// <summary>Starts decoding the shipped PNG pictures at launch, while the first frame is built.</summary>
+    public static void PrefetchShippedPictures()
+    {
+        var folder = StoragePaths.ResourcesFolder;
+        _ = Task.Run(() =>
+        {
+            try { return Directory.Exists(folder) ? PrefetchPictures(Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories).ToArray()) : Task.CompletedTask; }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return Task.CompletedTask; }
+        });
+    }
+
     public void Render(DrawList list, int width, int height) => Render(list, new Rectangle(0, 0, width, height), width, height, null);
 
     /// <summary>

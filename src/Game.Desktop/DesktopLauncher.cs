@@ -12,6 +12,7 @@ public static class DesktopLauncher
     public static int Run(string[] args, Action<Runtime, DesktopGame>? attach = null)
     {
         EngineLog.EchoToConsole = true;
+        DrawListRenderer.PrefetchShippedPictures();
         var runtime = new Runtime();
         var input = new InputSystem();
         runtime.AddSystem(input);
