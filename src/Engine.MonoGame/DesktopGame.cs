@@ -37,6 +37,7 @@ public sealed class DesktopGame : Game
     private readonly FramePacer _pacer;
     private double _lastStep = double.NaN;
     private double _frameStart;
+    private readonly MinimiseWatch _minimise;
 
     public DesktopGame(Runtime runtime, InputSystem input, float windowScale = 0.7f, Action<DesktopGame>? onLoaded = null)
     {
@@ -65,6 +66,7 @@ public sealed class DesktopGame : Game
             if (!char.IsControl(e.Character)) _input.FeedText(e.Character);
         };
         runtime.QuitRequested += Exit;
+        _minimise = new MinimiseWatch(runtime);
         Activated += (_, _) => _runtime.SetFocused(true);
         Deactivated += (_, _) => _runtime.SetFocused(false);
     }
@@ -97,6 +99,8 @@ public sealed class DesktopGame : Game
         _frameStart = now;
         var delta = double.IsNaN(_lastStep) ? gameTime.ElapsedGameTime.TotalSeconds : now - _lastStep;
         _lastStep = now;
+        // A minimised window is never the active one, so the flag is read only while inactive or minimised.
+        if (!IsActive || _minimise.Minimised) _minimise.Observe(SdlWindowFlags.IsMinimised(Window.Handle));
         ReadInput();
         _runtime.Step(delta);
         base.Update(gameTime);

@@ -37,6 +37,19 @@ public static class ComponentTypes
         return false;
     }
 
+    /// <summary>Forgets an assembly's types (its code is being unloaded); names it made ambiguous are looked up afresh.</summary>
+    public static void Unregister(Assembly assembly)
+    {
+        lock (Gate)
+        {
+            if (!Scanned.Remove(assembly)) return;
+            foreach (var (name, type) in ByName.ToList())
+            {
+                if (type == null || type.Assembly == assembly) ByName.Remove(name);
+            }
+        }
+    }
+
     public static Type? Find(string name)
     {
         lock (Gate)
@@ -45,9 +58,10 @@ public static class ComponentTypes
         }
         foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
         {
-            // Components live only where the engine is referenced: the framework's own large assemblies
-            // are never scanned (that scan was a good part of the first frame).
-            if (a.IsDynamic || !CanHoldComponents(a)) continue;
+            // Components live only where the engine is referenced: the framework's own large assemblies are
+            // never scanned (that scan was a good part of the first frame). Code in a collectible context
+            // registers itself while it is loaded (and is forgotten when unloaded).
+            if (a.IsDynamic || !CanHoldComponents(a) || System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(a)?.IsCollectible == true) continue;
             Register(a);
         }
         lock (Gate)
