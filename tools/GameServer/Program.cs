@@ -2,10 +2,13 @@ using System.Globalization;
 using MilkTea.GameServer;
 
 // The local game server for play against 127.0.0.1 with the game in the Debug build type.
-//   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json] [--fault delay|500|bad|drop|error|popup|popup-exit]
+//   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json]
+//     [--fault delay|500|bad|drop|error|popup|popup-exit|data-null|popup-hostile|newline] [--only CODE] [--count N]
 var port = 5080;
 string? stateFile = null;
 string? fault = null;
+string? only = null;
+var count = -1;
 for (var i = 0; i < args.Length - 1; i++)
 {
     switch (args[i])
@@ -13,6 +16,8 @@ for (var i = 0; i < args.Length - 1; i++)
         case "--port": port = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--state": stateFile = args[++i]; break;
         case "--fault": fault = args[++i]; break;
+        case "--only": only = args[++i]; break;
+        case "--count": count = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
     }
 }
 
@@ -26,15 +31,19 @@ await using var server = await GameServerHost.StartAsync(new GameServerOptions
     StateFile = stateFile,
     Verbose = true,
 });
+server.Faults.OnlyCode = only;
 switch (fault)
 {
-    case "delay": server.Faults.Set(FaultKind.Delay); break;
-    case "500": server.Faults.Set(FaultKind.Http500); break;
-    case "bad": server.Faults.Set(FaultKind.Undecodable); break;
-    case "drop": server.Faults.Set(FaultKind.Drop); break;
-    case "error": server.Faults.Set(FaultKind.ServerError); break;
-    case "popup": server.Faults.Set(FaultKind.PopUp); break;
-    case "popup-exit": server.Faults.PopUpExit = true; server.Faults.Set(FaultKind.PopUp); break;
+    case "delay": server.Faults.Set(FaultKind.Delay, count); break;
+    case "500": server.Faults.Set(FaultKind.Http500, count); break;
+    case "bad": server.Faults.Set(FaultKind.Undecodable, count); break;
+    case "drop": server.Faults.Set(FaultKind.Drop, count); break;
+    case "error": server.Faults.Set(FaultKind.ServerError, count); break;
+    case "popup": server.Faults.Set(FaultKind.PopUp, count); break;
+    case "popup-exit": server.Faults.PopUpExit = true; server.Faults.Set(FaultKind.PopUp, count); break;
+    case "data-null": server.Faults.Set(FaultKind.DataNull, count); break;
+    case "popup-hostile": server.Faults.Set(FaultKind.HostilePopUp, count); break;
+    case "newline": server.Faults.Set(FaultKind.TrailingNewline, count); break;
 }
 Console.WriteLine("game server on " + server.BaseUrl + (fault == null ? "" : " with fault " + fault) + "; Ctrl+C stops it");
 var stop = new TaskCompletionSource();

@@ -123,7 +123,7 @@ public sealed class HttpRoutine
     private void HandleReply<T>(string text, byte[] data) where T : DataBase
     {
         var code = RequestConverter.EndpointCode(m_Url ?? "");
-        if (text.Length == 0)
+        if (string.IsNullOrWhiteSpace(text))
         {
             Log.W(code + " empty reply");
             return;
@@ -160,7 +160,7 @@ public sealed class HttpRoutine
         var args = m_CallBackArgs;
         args.dataBase = envelope.data;
         args.HasDataError = S2CHaveError(envelope.code, envelope.msg, out args.DataMsg, out args.dataCode);
-        if (envelope.data?.popUpContent != null) DataBaseUtil.PopUpContent(envelope.data.popUpContent);
+        if (envelope.data?.popUpContent != null) ShowPopUp(code, envelope.data.popUpContent);
         args.Data = data;
         if (args.HasDataError)
         {
@@ -176,6 +176,20 @@ public sealed class HttpRoutine
         catch (Exception ex)
         {
             EngineLog.Exception(ex);
+        }
+    }
+
+    // A pop-up that fails to show must not cost the reply its callback.
+    private static void ShowPopUp(string code, PopUpData popUp)
+    {
+        try
+        {
+            DataBaseUtil.PopUpContent(popUp);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
+            Log.W(code + " pop-up not shown");
         }
     }
 

@@ -106,10 +106,35 @@ public sealed class UIManager : NormalSingleton<UIManager>
             view = created;
         }
 
-        foreach (var show in view.GetTrans().SceneObject.GetComponents<IShow>()) show.BaseShow(data);
-        if (!stack.Contains(path)) stack.Push(path);
         _views[path] = view;
-        return view.GetTrans().SceneObject;
+        var obj = view.GetTrans().SceneObject;
+        try
+        {
+            foreach (var show in obj.GetComponents<IShow>()) show.BaseShow(data);
+        }
+        catch (Exception ex)
+        {
+            // A half-filled view that no stack holds could never be closed: take it off the screen.
+            EngineLog.Exception(ex);
+            Log.W("view not shown, its show step failed: " + path);
+            CloseFailed(obj);
+            return null;
+        }
+        if (!stack.Contains(path)) stack.Push(path);
+        return obj;
+    }
+
+    private static void CloseFailed(SceneObject obj)
+    {
+        try
+        {
+            foreach (var hide in obj.GetComponents<IHide>()) hide.BaseHide(null);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
+        }
+        if (obj.IsAlive) obj.SetActive(false);
     }
 
     /// <summary>
