@@ -3,12 +3,13 @@ using MilkTea.GameServer;
 
 // The local game server for play against 127.0.0.1 with the game in the Debug build type.
 //   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json]
-//     [--fault delay|500|bad|drop|error|popup|popup-exit|data-null|popup-hostile|newline] [--only CODE] [--count N]
+//     [--fault delay|500|bad|drop|error|popup|popup-exit|data-null|popup-hostile|newline] [--only CODE] [--count N] [--popup INDEX]
 var port = 5080;
 string? stateFile = null;
 string? fault = null;
 string? only = null;
 var count = -1;
+var popUp = 0;
 for (var i = 0; i < args.Length - 1; i++)
 {
     switch (args[i])
@@ -18,6 +19,7 @@ for (var i = 0; i < args.Length - 1; i++)
         case "--fault": fault = args[++i]; break;
         case "--only": only = args[++i]; break;
         case "--count": count = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--popup": popUp = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
     }
 }
 
@@ -32,6 +34,7 @@ await using var server = await GameServerHost.StartAsync(new GameServerOptions
     Verbose = true,
 });
 server.Faults.OnlyCode = only;
+server.Faults.PopUpJson = ServerFaults.HostilePopUps[Math.Clamp(popUp, 0, ServerFaults.HostilePopUps.Count - 1)];
 switch (fault)
 {
     case "delay": server.Faults.Set(FaultKind.Delay, count); break;

@@ -118,6 +118,14 @@ public sealed class HttpManager : MonoSingletonAutoAdd<HttpManager>
         return RequestConverter.EncodeField(json, Global.HttpDESKEY);
     }
 
+    /// <summary>Ends every request in flight to the endpoint of <paramref name="url"/> (query form or bare
+    /// address); a request that is sent again must not race its own earlier attempts.</summary>
+    public static int CancelRequests(string url)
+    {
+        var q = url.IndexOf('?');
+        return HttpRoutine.CancelAll(q < 0 ? url : url[..q]);
+    }
+
     /// <summary>A plain GET whose JSON reply is read into a new <typeparamref name="T"/>.</summary>
     public void GetRequest<T>(string url, Action<T?> callback) where T : class
     {
