@@ -42,6 +42,7 @@ public sealed class LaunchGame : Component
         var config = configMono?.gameConfig ?? new GameConfig();
         HotEnvironment.UseAB = config.loadType == LoadType.ABRes;
         Log.IsActive(config.ShowLog, config.LogType);
+        StoredValues.Check();
         Global.musicOn = DataManager.Inst.GetIntValue("musicOn", 1) == 1;
         Global.soundOn = DataManager.Inst.GetIntValue("soundOn", 1) == 1;
         Global.local_gameConfig = config;
