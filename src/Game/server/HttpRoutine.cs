@@ -74,6 +74,9 @@ public sealed class HttpRoutine
         _routine = _mono.StartRoutine(Request<T>(request, needHead));
     }
 
+    /// <summary>How many requests are in flight, to any address.</summary>
+    public static int BusyCount => Busy.Count;
+
     /// <summary>How many requests to the address <paramref name="postUrl"/> are in flight.</summary>
     public static int InFlight(string postUrl) => Busy.Count(w => w.m_Url == postUrl);
 

@@ -37,6 +37,9 @@ public sealed class UIManager : NormalSingleton<UIManager>
         set => ison = value;
     }
 
+    /// <summary>Whether the canvas exists; unlike <see cref="Canvas"/> this never makes it.</summary>
+    public bool HasCanvas => _canvas != null && _canvas.IsAlive;
+
     public bool TipMsgInit => _TIP_Obj != null && _tip_Parent != null;
 
     /// <summary>The persistent UI canvas, made from its layout on first use; none (logged) when it cannot load.</summary>
