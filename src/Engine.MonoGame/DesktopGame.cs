@@ -26,6 +26,7 @@ public sealed class DesktopGame : Game
     private readonly InputSystem _input;
     private readonly DrawList _drawList = new();
     private readonly Action<DesktopGame>? _onLoaded;
+    private readonly DesktopScreenCapture _capture;
     private DrawListRenderer? _renderer;
     private RenderTarget2D? _target;
     private SpriteBatch? _present;
@@ -38,6 +39,8 @@ public sealed class DesktopGame : Game
         _runtime = runtime;
         _input = input;
         _onLoaded = onLoaded;
+        _capture = new DesktopScreenCapture(runtime);
+        runtime.Render.Capture = _capture;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = (int)MathF.Round(LogicalWidth * windowScale),
@@ -87,6 +90,7 @@ public sealed class DesktopGame : Game
         GraphicsDevice.Clear(ToXna(_runtime.Render.ClearColor));
         _renderer.Render(_drawList, _target.Width, _target.Height);
         GraphicsDevice.SetRenderTarget(null);
+        _capture.FrameDrawn(GraphicsDevice, _target);
         GraphicsDevice.Clear(XColor.Black);
         _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
         _present.Draw(_target, Letterbox(), XColor.White);

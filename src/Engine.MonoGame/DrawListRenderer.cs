@@ -31,6 +31,7 @@ public sealed class DrawListRenderer : IDisposable
 
     public DrawListRenderer(GraphicsDevice device)
     {
+        PictureDecoding.Install();
         _device = device;
         _batch = new SpriteBatch(device);
         // Glyphs and untextured quads share one texture: its top rows are white, so solid quads between
@@ -139,6 +140,13 @@ public sealed class DrawListRenderer : IDisposable
         if (tex == _white) srcRect = WhiteTexel;
         var scale = new XVector2(c.Size.X / srcRect.Width, c.Size.Y / srcRect.Height);
         _batch.Draw(tex, new XVector2(c.Position.X, c.Position.Y), srcRect, Premultiplied(c.Color), c.Rotation, XVector2.Zero, scale, SpriteEffects.None, 0f);
+        var e = c.Emission;
+        if (e.R > 0f || e.G > 0f || e.B > 0f)
+        {
+            // Zero alpha under premultiplied blending adds the texels times the emission to what is there.
+            var glow = new XColor(Math.Clamp(e.R, 0f, 1f), Math.Clamp(e.G, 0f, 1f), Math.Clamp(e.B, 0f, 1f), 0f);
+            _batch.Draw(tex, new XVector2(c.Position.X, c.Position.Y), srcRect, glow, c.Rotation, XVector2.Zero, scale, SpriteEffects.None, 0f);
+        }
     }
 
     private void DrawText(in DrawCommand c, TextRun run)

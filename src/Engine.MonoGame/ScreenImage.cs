@@ -15,6 +15,21 @@ public sealed class ScreenImage(int width, int height, byte[] rgba)
         return Color.FromBytes(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
     }
 
+    /// <summary>The part of the image inside the rectangle (origin top-left), clipped to the image.</summary>
+    public ScreenImage Crop(int x, int y, int width, int height)
+    {
+        var x0 = Math.Clamp(x, 0, Width);
+        var y0 = Math.Clamp(y, 0, Height);
+        var x1 = Math.Clamp(x + Math.Max(width, 0), 0, Width);
+        var y1 = Math.Clamp(y + Math.Max(height, 0), 0, Height);
+        var w = x1 - x0;
+        var h = y1 - y0;
+        var rgba = new byte[w * h * 4];
+        for (var row = 0; row < h; row++)
+            Array.Copy(Rgba, ((y0 + row) * Width + x0) * 4, rgba, row * w * 4, w * 4);
+        return new ScreenImage(w, h, rgba);
+    }
+
     public static ScreenImage Read(RenderTarget2D target)
     {
         var data = new byte[target.Width * target.Height * 4];

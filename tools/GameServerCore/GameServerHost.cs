@@ -59,6 +59,7 @@ public sealed class GameServerHost : IAsyncDisposable
         builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
         _app = builder.Build();
         _app.MapPost("/{code}", Handle);
+        QrCodeService.Map(_app, () => BaseUrl);
     }
 
     public static async Task<GameServerHost> StartAsync(GameServerOptions options)

@@ -32,6 +32,8 @@ public struct DrawCommand
     /// <summary>Index of the text run or mesh in the list.</summary>
     public int Index;
     public RectF Clip;
+    /// <summary>Light added over a quad: its texels times this colour, on top of the normal draw. Black: none.</summary>
+    public Color Emission;
 }
 
 public sealed class TextRun
@@ -91,7 +93,7 @@ public sealed class DrawList
         _meshCount = 0;
     }
 
-    public void AddQuad(Texture? texture, RectF source, Vector2 topLeft, Vector2 size, Color color, float rotation = 0f)
+    public void AddQuad(Texture? texture, RectF source, Vector2 topLeft, Vector2 size, Color color, float rotation = 0f, Color emission = default)
     {
         if (color.A <= 0f) return;
         _commands.Add(new DrawCommand
@@ -103,6 +105,7 @@ public sealed class DrawList
             Size = size,
             Rotation = rotation,
             Color = color,
+            Emission = emission,
         });
     }
 

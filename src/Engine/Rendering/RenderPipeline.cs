@@ -21,6 +21,9 @@ public sealed class RenderPipeline
 
     public Color ClearColor { get; set; } = new(0.12f, 0.1f, 0.1f, 1f);
 
+    /// <summary>Reads the drawn frame back; none on a host without pixels.</summary>
+    public IScreenCapture? Capture { get; set; }
+
     public void Add(IDrawSource source)
     {
         if (_sources.Contains(source)) return;

@@ -80,14 +80,19 @@ public sealed class Texture : Asset
         return new Texture(w, h, path, null, null) { Name = Path.GetFileNameWithoutExtension(path) };
     }
 
+    /// <summary>
+    /// Decodes encoded pictures of formats other than PNG into RGBA pixels, or gives none; installed by the
+    /// graphics backend, which owns picture decoding.
+    /// </summary>
+    public static Func<byte[], (int Width, int Height, byte[] Rgba)?>? OtherFormatDecoder { get; set; }
+
     public static Texture? FromEncoded(byte[] bytes, string name = "")
     {
-        if (!ImageInfo.TryReadSize(bytes, out var w, out var h))
-        {
-            EngineLog.Error($"image bytes are not a PNG: {name}");
-            return null;
-        }
-        return new Texture(w, h, null, bytes, null) { Name = name };
+        if (ImageInfo.TryReadSize(bytes, out var w, out var h)) return new Texture(w, h, null, bytes, null) { Name = name };
+        if (OtherFormatDecoder?.Invoke(bytes) is { } decoded)
+            return FromPixels(decoded.Width, decoded.Height, decoded.Rgba, name);
+        EngineLog.Error($"image bytes are not a readable picture: {name}");
+        return null;
     }
 
     public static Texture FromPixels(int width, int height, byte[] rgba, string name = "")

@@ -97,7 +97,9 @@ public class Graphic : Component, IColorTarget, ITemplateReadable
         var modulate = Tint;
         modulate = modulate with { A = modulate.A * alpha };
         var color = _color * modulate;
+        ctx.Emission = Material.EmissionOf(_material, modulate.A);
         OnDraw(ctx, color, modulate);
+        ctx.Emission = default;
     }
 
     /// <summary>Emits draw commands. <paramref name="color"/> is the final colour; <paramref name="modulate"/> the tint and alpha alone.</summary>

@@ -13,6 +13,12 @@ public enum MaterialKind
 /// <summary>How a graphic is drawn, with named properties that game code sets at run time.</summary>
 public sealed class Material
 {
+    /// <summary>The flag property that switches emission on (1) or off (0).</summary>
+    public const string EmissionKeyword = "_EMISSION";
+
+    /// <summary>The colour property of the light a graphic gives off when emission is on.</summary>
+    public const string EmissionColorName = "_EmissionColor";
+
     private readonly Dictionary<string, Vector4> _values = new(StringComparer.Ordinal);
 
     public Material() { }
@@ -45,6 +51,14 @@ public sealed class Material
     {
         var v = GetVector(name);
         return new Color(v.X, v.Y, v.Z, v.W);
+    }
+
+    /// <summary>The emission a material adds, faded with the graphic; black when it has none or it is off.</summary>
+    public static Color EmissionOf(Material? material, float alpha)
+    {
+        if (material == null || material.GetFloat(EmissionKeyword) <= 0f) return default;
+        var e = material.GetColor(EmissionColorName);
+        return new Color(e.R * alpha, e.G * alpha, e.B * alpha, 0f);
     }
 
     public Material Clone()

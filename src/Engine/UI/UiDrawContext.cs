@@ -17,6 +17,9 @@ public sealed class UiDrawContext
     /// <summary>The screen rectangle drawing is limited to (the screen, narrowed by masks).</summary>
     public RectF Clip { get; private set; }
 
+    /// <summary>The emission of the graphic being drawn, added to each of its quads.</summary>
+    internal Color Emission { get; set; }
+
     /// <summary>Local-to-screen matrix of the graphic being drawn.</summary>
     public Matrix3x2 ToScreen { get; private set; }
 
@@ -86,7 +89,7 @@ public sealed class UiDrawContext
         var top = tr - tl;
         var size = new Vector2(top.Length(), (bl - tl).Length());
         var rotation = top.Y == 0f && top.X > 0f ? 0f : MathF.Atan2(top.Y, top.X);
-        _list.AddQuad(texture, source, tl, size, color, rotation);
+        _list.AddQuad(texture, source, tl, size, color, rotation, Emission);
     }
 
     /// <summary>Starts a mesh command; untextured meshes sample the white texture.</summary>

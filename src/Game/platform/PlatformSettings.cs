@@ -10,6 +10,7 @@ namespace Halvek;
 public sealed class PlatformSettings
 {
     public const string WeChatApiHostVariable = "MILKTEA_WX_API_HOST";
+    public const string QrCodeServiceVariable = "MILKTEA_QR_SERVICE";
 
     private static PlatformSettings? _current;
 
@@ -17,6 +18,9 @@ public sealed class PlatformSettings
 
     /// <summary>The WeChat OAuth host (https, no trailing slash).</summary>
     public string WeChatApiHost { get; init; } = "";
+
+    /// <summary>The QR-code web service that draws the invitation link (no trailing slash).</summary>
+    public string QrCodeService { get; init; } = "";
 
     public static PlatformSettings Current
     {
@@ -27,6 +31,10 @@ public sealed class PlatformSettings
     public static PlatformSettings Load(string path, Func<string, string?> env)
     {
         var platform = SettingsSection.Read(path, "platform");
-        return new PlatformSettings { WeChatApiHost = platform.Pick(env(WeChatApiHostVariable), "weChatApiHost").TrimEnd('/') };
+        return new PlatformSettings
+        {
+            WeChatApiHost = platform.Pick(env(WeChatApiHostVariable), "weChatApiHost").TrimEnd('/'),
+            QrCodeService = platform.Pick(env(QrCodeServiceVariable), "qrCodeService").TrimEnd('/'),
+        };
     }
 }

@@ -1,14 +1,14 @@
 using Engine.UI;
 
 /// <summary>
-/// The real-name check: validates the entered name and identity number, then has the game server (or,
-/// offline, the stored result) decide. The identity number is never logged.
+/// The real-name check: an identity number of 18 characters goes to the game server, which decides;
+/// offline the length alone decides. The identity number is never logged.
 /// </summary>
 public partial class SMRZViewUtil
 {
     public const string WrongInputTip = "输入错误，请重新输入";
     public const string MismatchTip = "身份信息不匹配，请重试";
-    public const int MaxNameLength = 20;
+    public const int IdNumberLength = 18;
 
     public static string SMRZWinPath = string.Empty;
 
@@ -25,14 +25,15 @@ public partial class SMRZViewUtil
         okBtnM = okBtn;
         nameM = name;
         idM = id;
-        var number = id.Text.Trim().ToUpperInvariant();
-        var realName = name.Text.Trim();
+        var number = id.Text;
+        var realName = name.Text;
         var result = NoNetJudgeSMRZ(number);
         okBtn.Interactable = false;
-        var valid = result == 1 && IsValidName(realName);
         if (Global.DevolopType != DevelopType.NoNet)
         {
-            if (valid)
+            // Both texts go into the request's query: one holding '&', '=' or a control character
+            // would add or cut a member, so it is refused like a wrong entry.
+            if (result == 1 && IsSafeQueryText(realName) && IsSafeQueryText(number))
             {
                 HttpManager.Inst.GetServerData<SMRZData>(SAccount.CheckAdult + ServerDataParameters.GetUserID_Normally()
                     + "&realName=" + realName + "&IDcode=" + number, SMRZCallBack, false);
@@ -45,7 +46,7 @@ public partial class SMRZViewUtil
             }
             return;
         }
-        if (valid)
+        if (result == 1)
         {
             UIManager.Inst.HideView(SMRZWinPath);
             new MainViewUtil().InitGameConfigNoClientData(null);
@@ -57,32 +58,15 @@ public partial class SMRZViewUtil
         }
     }
 
-    /// <summary>1 for a well-formed 18-character identity number, else -1; stored under "SMRZ_KEY".</summary>
+    /// <summary>1 when the identity number has exactly 18 characters as entered, else -1; stored under "SMRZ_KEY".</summary>
     public int NoNetJudgeSMRZ(string ID)
     {
-        var result = IsValidIdNumber(ID) ? 1 : -1;
+        var result = ID.Length == IdNumberLength ? 1 : -1;
         DataManager.Inst.SaveIntValue(KEYS.SMRZ_KEY, result);
         return result;
     }
 
-    /// <summary>17 digits and a check character (digit or X) that matches the ISO 7064 MOD 11-2 sum.</summary>
-    public static bool IsValidIdNumber(string id)
-    {
-        if (id.Length != 18) return false;
-        ReadOnlySpan<int> weights = [7, 9, 10, 5, 8, 4, 2, 1, 6, 3, 7, 9, 10, 5, 8, 4, 2];
-        var sum = 0;
-        for (var i = 0; i < 17; i++)
-        {
-            if (id[i] is < '0' or > '9') return false;
-            sum += (id[i] - '0') * weights[i];
-        }
-        var check = "10X98765432"[sum % 11];
-        return char.ToUpperInvariant(id[17]) == check;
-    }
-
-    /// <summary>A name goes into the request's query text: it must be short and hold no '&amp;', '=' or control characters.</summary>
-    public static bool IsValidName(string name) =>
-        name.Length is > 0 and <= MaxNameLength && RequestJson.IsSafeQueryValue(name) && !name.Any(char.IsControl);
+    public static bool IsSafeQueryText(string text) => RequestJson.IsSafeQueryValue(text) && !text.Any(char.IsControl);
 
     public void SMRZCallBack(HttpCallBackArgs args)
     {

@@ -52,6 +52,9 @@ public sealed partial class WXLogin
         OnClickGetAccessToken();
     }
 
+    /// <summary>The authorisation code sent to the login's own object (never logged).</summary>
+    public void ShowAuthronzeMsg(string msg) => ReceiveAuthorize(msg);
+
     public void OnClickGetAccessToken()
     {
         if (!IsSecretSafe(getAccess_tokenUrl))

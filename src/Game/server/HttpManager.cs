@@ -8,9 +8,10 @@ namespace Halvek;
 /// with the headers "key", "authorization" and "wToken", repeats it on transfer failure and calls back on
 /// success only. Created at launch by the start-up list; main thread only.
 /// </summary>
-public sealed class HttpManager : MonoSingletonAutoAdd<HttpManager>
+public sealed partial class HttpManager : MonoSingletonAutoAdd<HttpManager>
 {
-    /// <summary>Seconds a transfer may take; a time-out counts as a transfer failure.</summary>
+    /// <summary>Seconds one attempt may take; a time-out counts as a transfer failure. Without it a
+    /// server that never answers would hold the request, and its retries, for ever.</summary>
     public static int TimeoutSeconds = 15;
 
     /// <summary>The retry budget shared by all requests; a worker copies it when its request is posted.</summary>

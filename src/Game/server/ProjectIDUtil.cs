@@ -44,7 +44,7 @@ public static class ProjectIDUtil
     /// <summary>The shipped two-layer text (DES outside, AES inside).</summary>
     public static ProjectID? LoadConfigData()
     {
-        var text = ConfigText.Load(SettingIDCfgPath);
+        var text = LoadManager.Inst.ReadText(SettingIDCfgPath);
         if (text == null)
         {
             Log.E("identifier configuration missing: " + SettingIDCfgPath);
@@ -58,7 +58,7 @@ public static class ProjectIDUtil
     /// <summary>The data-asset form: the same path read as plain JSON.</summary>
     public static ProjectID? LoadAssetData()
     {
-        var text = ConfigText.Load(SettingIDCfgPath);
+        var text = LoadManager.Inst.ReadText(SettingIDCfgPath);
         return text == null ? null : JsonReaderUtil.JsonToData<ProjectID>(text);
     }
 }

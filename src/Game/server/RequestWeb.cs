@@ -16,16 +16,12 @@ public static class RequestWeb
     /// <summary>Runs once the server has answered the ad start; the ad side shows the video then.</summary>
     public static Action? RewardVideoStartConfirmed;
 
-    /// <summary>Runs after an automatic re-login, where a rewarded video is preloaded.</summary>
-    public static Action? ReLoginLoadVideo;
-
     static RequestWeb() => StaticResets.Register(() =>
     {
         skey = "";
         canRequestFailAD = true;
         timeRequestAd = 0;
         RewardVideoStartConfirmed = null;
-        ReLoginLoadVideo = null;
     });
 
     private static bool NoNet => Global.DevolopType == DevelopType.NoNet;
@@ -64,7 +60,7 @@ public static class RequestWeb
             Log.E("offline user record missing");
             return;
         }
-        ReLoginLoadVideo?.Invoke();
+        RewardAd.loadVideo();
         Global.rewardRedCount = record.RewardRedCount.ToInt();
         TimeUtil.loginTime = CalendarTime.LocalNow;
         UIManager.Inst.ShowTip(ReLoginTip, 2.5f);
@@ -124,6 +120,33 @@ public static class RequestWeb
         var url = SAccount.gameGuide2000 + U + "&Time=" + TimeUtil.GetTimeStamp().ToString(CultureInfo.InvariantCulture)
             + "&Key=" + s.GuideKey + "&VideoID=" + s.GuideVideoID + "&sign=" + s.GuideKey + "&Type=GameGuide";
         Send<RequestGameGuide2000Back>(url, guideCallBack);
+    }
+
+    /// <summary>Reply handler of the tutorial cash: its red-packet amount goes to the balance.</summary>
+    public static void Get2000(HttpCallBackArgs args)
+    {
+        var reply = args.Json2TFirst<RequestGameGuide2000Back>();
+        if (reply == null) return;
+        CurrencyManager.Inst.ChangeCurr(CurrType.Red, reply.Red.ToInt(), true, null);
+    }
+
+    /// <summary>Reply handler of a rewarded-video check: red packet and diamonds, then the counters redraw.</summary>
+    public static void Cb(HttpCallBackArgs args)
+    {
+        var reply = args.Json2TFirst<RewardVideoCheckBack>();
+        if (reply == null) return;
+        CurrencyManager.Inst.ChangeCurr(CurrType.Red, reply.Red.ToInt(), true, null);
+        CurrencyManager.Inst.ChangeCurr(CurrType.Dia, reply.Diamond.ToInt(), true, null);
+        MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_GAME_REFREUSERDATA, []);
+    }
+
+    /// <summary>The plain sign-in; its reward shows in the sign-in reward view.</summary>
+    public static void RequsetNormalDoSign() => Send<NormalDoSignBack>(SAccount.normalDoSign + U, RequsetNormalDoSignCallback);
+
+    public static void RequsetNormalDoSignCallback(HttpCallBackArgs args)
+    {
+        var reply = args.Json2TFirst<NormalDoSignBack>();
+        if (reply != null) RewardUtil.ShowReward(reply, RewardType.SignRed);
     }
 
     public static void RequestRefreshTime()
@@ -204,7 +227,7 @@ public static class RequestWeb
         ClientStoredServerData.UserID = record.UserID.ToSelfString();
         ClientStoredServerData.TokenID = record.TokenID.ToSelfString();
         if (DataBaseUtil.ContainsExit(record)) return;
-        ReLoginLoadVideo?.Invoke();
+        RewardAd.loadVideo();
         Global.rewardRedCount = record.RewardRedCount.ToInt();
         TimeUtil.currentServerTime = ParseLong(record.ServerTime);
         TimeUtil.lastLoginTime = ParseLong(record.LastLoginTime);

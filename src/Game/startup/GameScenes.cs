@@ -47,7 +47,6 @@ public static class GameScenes
         camera.AddComponent<Camera>();
         var bg = new SceneObject("ShopBg");
         var sprite = bg.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Resources.TryLoad<Sprite>("Sprite/Shop/ShopBg");
 
         // The settings are in place before the launch component is created: it reads them at creation.
         var launch = new SceneObject(JavaNames.LaunchObject);
@@ -55,5 +54,7 @@ public static class GameScenes
         config.gameConfig = DefaultConfig();
         configure?.Invoke(config.gameConfig);
         launch.AddComponent<LaunchGame>();
+        // After the launch has set the load type: the resource facade fixes its loader on first use.
+        sprite.Sprite = LoadManager.Inst.Load<Sprite>("Sprite/Shop/ShopBg");
     }
 }

@@ -77,7 +77,7 @@ public sealed class LaunchGame : Component
             ADMgr.InitGromore(ChanelsData.channel);
             var receiver = new SceneObject(JavaNames.ReceiverObject);
             receiver.AddComponent<AS2TelvoMessage>();
-            receiver.AddComponent<AliRiskControlAndIdentification>();
+            HttpManager.RiskDetour = receiver.AddComponent<AliRiskControlAndIdentification>();
             receiver.AddComponent<DeviceIDHelperObject>();
             DeviceIDHelper.inst.ObtainOaid();
         }

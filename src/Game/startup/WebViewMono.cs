@@ -52,7 +52,7 @@ public partial class WebViewMono : Component
         var screen = Runtime.Current.Render.ScreenSize;
         ratio = screen.Y > 0 ? screen.X / screen.Y : 1f;
         var panel = Transform.Find("WebPagePanel")?.SceneObject;
-        if (panel == null && Resources.TryLoad<Template>(PanelTemplate) is { } template)
+        if (panel == null && LoadManager.Inst.LoadPrefab(PanelTemplate) is { } template)
         {
             panel = SceneObject.Instantiate(template, Transform);
             panel.Name = "WebPagePanel";

@@ -46,6 +46,26 @@ public sealed class DeviceIdTests : GameTest
     }
 
     [Fact]
+    public void A_one_character_oaid_reaches_the_handler_which_keeps_it_though_the_receiver_does_not()
+    {
+        Boot(new JavaSideOptions { AnswerOaid = false });
+        Host.RunFor(0.5);
+        EquipmentParametersData.Oaid = "before";
+        DeviceIDHelperObject.Inst!.onOAIDRecv("x");
+        var (error, ids) = Assert.Single(_results);
+        Assert.Null(error);
+        Assert.Equal(["x"], ids);
+        Assert.Equal("x", EquipmentParametersData.Oaid);
+
+        // The id-result entry keeps only ids of two characters or more.
+        EquipmentParametersData.Oaid = "before";
+        DeviceIDHelper.inst.GetIdResult("y");
+        Assert.Equal("before", EquipmentParametersData.Oaid);
+        DeviceIDHelper.inst.GetIdResult("yz");
+        Assert.Equal("yz", EquipmentParametersData.Oaid);
+    }
+
+    [Fact]
     public void A_refused_status_reports_its_text()
     {
         Boot(new JavaSideOptions { OaidStatus = JavaNames.OaidDeviceUnsupported });

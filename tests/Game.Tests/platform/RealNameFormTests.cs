@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine.MonoGame;
 using Game.Tests.framework.ui;
 
@@ -26,38 +27,39 @@ public sealed class RealNameFormTests : UiTest
     }
 
     [Theory]
-    [InlineData("张三", "11010519491231002")]
-    [InlineData("张三", "110105194912310021")]
-    [InlineData("张三", "1101051949123100AX")]
-    [InlineData("张&三", ValidId)]
-    [InlineData("", ValidId)]
-    public void Online_a_malformed_entry_is_refused_before_any_request(string name, string id)
+    [InlineData("张三", "11010519491231002", -1)]
+    [InlineData("张三", "1101051949123100211", -1)]
+    // Eighteen characters, but the name or the number would change the request's query.
+    [InlineData("张&三", ValidId, 1)]
+    [InlineData("张三", "1101051949123=002X", 1)]
+    public void Online_a_wrong_length_or_a_query_character_is_refused_before_any_request(string name, string id, int stored)
     {
         Global.DevolopType = DevelopType.Debug;
-        Submit(name, id);
-        Assert.Equal("", Form.idfield!.Text);
+        // Plain fields: the form's own fields already filter what can be typed.
+        var nameField = new SceneObject("name").AddComponent<InputField>();
+        var idField = new SceneObject("id").AddComponent<InputField>();
+        nameField.Text = name;
+        idField.Text = id;
+        Form.SMRZ.SMRZViewOKClick(Form.InBtn!, nameField, idField);
+        Assert.Equal("", idField.Text);
+        Assert.Equal(name, nameField.Text);
         Assert.True(Form.InBtn!.Interactable);
-        Assert.Equal(SMRZViewUtil.IsValidIdNumber(id) ? 1 : -1, DataManager.Inst.GetIntValue(KEYS.SMRZ_KEY));
+        Assert.Equal(stored, DataManager.Inst.GetIntValue(KEYS.SMRZ_KEY));
         Assert.Null(Host.Runtime.FindAny<HttpManager>());
     }
 
-    [Fact]
-    public void Online_a_valid_entry_stores_the_check_and_sends_it_with_the_button_held()
+    [Theory]
+    [InlineData("11010519491231002X", 1)]
+    [InlineData(" abc&=-defghijklmn", 1)]
+    [InlineData("一二三四五六七八九十一二三四五六七八", 1)]
+    [InlineData("11010519491231002", -1)]
+    [InlineData("", -1)]
+    public void The_number_passes_on_exactly_eighteen_characters_of_any_kind_as_entered(string id, int expected)
     {
-        Global.DevolopType = DevelopType.Debug;
-        Submit(" 张三 ", ValidId.ToLowerInvariant());
-        Assert.Equal(1, DataManager.Inst.GetIntValue(KEYS.SMRZ_KEY));
-        Assert.False(Form.InBtn!.Interactable);
-        Assert.NotNull(Host.Runtime.FindAny<HttpManager>());
-    }
-
-    [Fact]
-    public void The_identity_check_digit_is_checked_and_a_lower_case_x_is_accepted()
-    {
-        Assert.True(SMRZViewUtil.IsValidIdNumber(ValidId));
-        Assert.True(SMRZViewUtil.IsValidIdNumber(ValidId.ToLowerInvariant()));
-        Assert.False(SMRZViewUtil.IsValidIdNumber("110105194912310020"));
-        Assert.False(SMRZViewUtil.IsValidIdNumber(ValidId + "1"));
+        Assert.Equal(expected, Form.SMRZ.NoNetJudgeSMRZ(id));
+        Assert.Equal(expected, DataManager.Inst.GetIntValue(KEYS.SMRZ_KEY));
+        // A control character is refused online as well; the input fields drop those before this check.
+        Assert.False(SMRZViewUtil.IsSafeQueryText("张\u0001三"));
     }
 
     [Theory]
@@ -84,6 +86,17 @@ public sealed class RealNameFormTests : UiTest
         Assert.Equal(("", ""), (Form.namefield!.Text, Form.idfield!.Text));
         Assert.True(Form.InBtn!.Interactable);
         Assert.True(UI.IsShow(ViewPath));
+        Assert.Equal(-1, DataManager.Inst.GetIntValue(KEYS.SMRZ_KEY));
+    }
+
+    [Fact]
+    public void Offline_eighteen_characters_of_any_kind_pass_and_close_the_form()
+    {
+        // The offline login that follows loads the shipped (encrypted) tables.
+        Global.LoadEncryptionData = true;
+        Submit("", "abcdefghijklmnopqr");
+        Assert.Equal(1, DataManager.Inst.GetIntValue(KEYS.SMRZ_KEY));
+        Assert.False(UI.IsShow(ViewPath));
     }
 
     [Fact]

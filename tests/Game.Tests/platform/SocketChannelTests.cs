@@ -92,6 +92,33 @@ public sealed class SocketChannelTests : GameTest
         Assert.Throws<InvalidDataException>(() => client.OnReceive([1, 0, 0, 0, 9], 5));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(SocketClient.MaxFrameBytes + 1)]
+    public void A_negative_or_oversize_length_stops_reading_and_closes_the_socket(int length)
+    {
+        var (manager, peer) = Connect();
+        var header = BitConverter.GetBytes(length);
+        peer.Write(header.Concat(BitConverter.GetBytes((int)Protocol.ChatCMD)).Concat(new byte[64]).ToArray());
+        Assert.True(Host.RunUntilReal(() => !manager.client!.Reading));
+        Assert.False(manager.client!.Connected);
+        // The peer sees the connection end.
+        Assert.Equal(0, peer.Read(new byte[16], 0, 16));
+        Host.RunFrames(2);
+        Assert.Empty(_handled);
+    }
+
+    [Fact]
+    public void A_frame_of_exactly_the_cap_is_taken()
+    {
+        var got = new List<int>();
+        using var client = new SocketClient("127.0.0.1", 1, b => got.Add(b.ReadBytes().Length));
+        var frame = new byte[4 + SocketClient.MaxFrameBytes];
+        BitConverter.GetBytes(SocketClient.MaxFrameBytes).CopyTo(frame, 0);
+        client.OnReceive(frame, frame.Length);
+        Assert.Equal([SocketClient.MaxFrameBytes], got);
+    }
+
     [Fact]
     public void Sending_without_a_connection_does_nothing_and_floats_travel_big_endian()
     {

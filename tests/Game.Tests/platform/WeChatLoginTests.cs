@@ -51,6 +51,16 @@ public sealed class WeChatLoginTests : UiTest
     }
 
     [Fact]
+    public void A_code_sent_to_the_login_object_itself_starts_the_exchange()
+    {
+        var login = WXLogin.Inst;
+        Assert.True(JavaSide.Deliver(login.SceneObject.Name, nameof(WXLogin.ShowAuthronzeMsg), "code-from-java"));
+        Assert.True(Host.RunUntilReal(() => _server.Requests.Count >= 1));
+        Assert.Contains("&code=code-from-java&grant_type=authorization_code", _server.Requests[0], StringComparison.Ordinal);
+        Assert.Equal("code-from-java", login.code);
+    }
+
+    [Fact]
     public void An_error_reply_stops_the_login_without_registering()
     {
         _exchangeReply = "{\"errcode\":40029,\"errmsg\":\"invalid code\"}";

@@ -111,11 +111,11 @@ public sealed class RewardViewTests : UiTest
     [Fact]
     public void A_fly_from_a_point_counts_icons_by_amount_stops_at_a_bad_entry_and_lands_on_the_counters()
     {
+        new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var counter = SceneObject.CreateUI("redCounter", UI.Canvas!.Transform);
         counter.Transform.Position = new Vector3(100, 200, 0);
         UIAniTools.Inst.SetR_D_E_Position([counter.Transform]);
         Host.ExpectError("类型错误");
-        Host.ExpectError("camera missing");
 
         UIAniTools.Inst.PlayUIAnimation(
             [new AniPra { collectType = UICurrencyCollect.CollectType.Red, valueCount = 151 },

@@ -49,6 +49,9 @@ public sealed class StartupChainTests : StartupTest
         Assert.Equal(16, EquipmentParametersData.Oaid.Length);
         Assert.Equal("", EquipmentParametersData.Imei1);
         Assert.True(Host.Runtime.Scenes.PersistentScene.FindRoot(JavaNames.ReceiverObject) != null);
+        // The receiver's risk-control component signs the risk-checked requests.
+        Assert.NotNull(HttpManager.RiskDetour);
+        Assert.Same(AliRiskControlAndIdentification.Inst, HttpManager.RiskDetour);
         Assert.False(LoadingManager.Inst.WatchArmed);
     }
 

@@ -30,7 +30,18 @@ public static class DataSaveUtil
     public static void SaveGameData()
     {
         if (!Global.RequestWeb || !GuideController.HasGuide()) return;
-        var text = TwoLayerText.Encode(Global.userData.cUserData);
+        string text;
+        try
+        {
+            text = TwoLayerText.Encode(Global.userData.cUserData);
+        }
+        catch (Exception ex) when (ex is System.Security.Cryptography.CryptographicException or NotSupportedException
+            or System.Text.Json.JsonException or ArgumentException or FormatException)
+        {
+            // Called on pause, quit and a timer: an unusable key must not take the caller down.
+            Log.E("服务器存档编码失败：" + ex.Message);
+            return;
+        }
         // The reply may carry player data: log only that it came.
         Server?.RequestSave(text, reply => Log.I("存储数据返回：" + (string.IsNullOrEmpty(reply) ? "空" : "已收到")));
     }

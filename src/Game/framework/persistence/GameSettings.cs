@@ -125,7 +125,7 @@ public sealed class GameSettings
         return new GameSettings(desKey, aesKey, dic, alphabet, b64Key, b64IV, projectId);
     }
 
-    private static GameSettings Empty() => new("", "", [], "", "", "", []);
+    internal static GameSettings Empty() => new("", "", [], "", "", "", []);
 
     private static string Pick(Func<string, string?> env, string variable, string fileValue)
     {

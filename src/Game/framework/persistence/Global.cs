@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Halvek;
 
 /// <summary>Shared state for the whole run: launch settings and the cached cameras.</summary>
@@ -8,19 +10,40 @@ public static partial class Global
 
     public static DevelopType DevolopType = DevelopType.NoNet;
 
-    /// <summary>The shop's main camera, cached at start-up.</summary>
-    public static Camera? Camera;
+    /// <summary>Cache behind <see cref="Camera"/>.</summary>
+    public static Camera? camera;
 
-    /// <summary>The camera the UI canvas is seen through, cached at start-up.</summary>
-    public static Camera? UICamera;
+    /// <summary>Cache behind <see cref="UICamera"/>.</summary>
+    public static UiCamera? ui_camera;
+
+    /// <summary>The shop's main camera, fetched again when the cached one is gone.</summary>
+    public static Camera? Camera
+    {
+        get
+        {
+            if (camera == null || !camera.IsAlive) camera = Camera.Main;
+            return camera;
+        }
+    }
+
+    /// <summary>The first camera among the UI canvas's children, fetched again when the cached one is gone.</summary>
+    public static UiCamera? UICamera
+    {
+        get
+        {
+            if (ui_camera == null || !ui_camera.IsAlive)
+                ui_camera = UIManager.Inst.Canvas?.SceneObject.GetComponentInChildren<UiCamera>(includeInactive: true);
+            return ui_camera;
+        }
+    }
 
     /// <summary>Test set-up: back to the state of a fresh run.</summary>
     internal static void ResetForTests()
     {
         ShowFPS = false;
         DevolopType = DevelopType.NoNet;
-        Camera = null;
-        UICamera = null;
+        camera = null;
+        ui_camera = null;
         ResetMore();
     }
 

@@ -9,7 +9,7 @@ public class LevelMgr
 
     public void InitLevelConfig()
     {
-        var text = ConfigText.Load(Paths.CONFIG_LEVEL);
+        var text = LoadManager.Inst.ReadText(Paths.CONFIG_LEVEL);
         try
         {
             text = StringExtend.LoadEncryptionData(text, EncryptionType.DES, Global.LoadEncryptionData, Global.KEY);
@@ -44,6 +44,12 @@ public class LevelMgr
         user.level = i + 1;
         if (i > 0) a -= ExtendUtil.ToInt(rows[i - 1].totalExp);
         var need = ExtendUtil.ToFloat(rows[user.level - 1].exp);
+        if (!(need > 0f) || float.IsInfinity(need))
+        {
+            // The level bar cannot draw infinity or NaN: a row without a usable size counts as full.
+            Log.E("等级表经验无效，等级 " + user.level + "，exp: " + ExtendUtil.ToSelfString(rows[user.level - 1].exp));
+            return 1f;
+        }
         return a / need;
     }
 }

@@ -9,7 +9,7 @@ public static class ReadConfigurationTable
     /// <summary>The table named <paramref name="simulatedData"/> (one of the simulation names of <see cref="Paths"/>); none when it is missing or unreadable.</summary>
     public static T? ConfigurationTable2Json<T>(string simulatedData) where T : class
     {
-        var data = ConfigText.Load(simulatedData) ?? "";
+        var data = LoadManager.Inst.ReadText(simulatedData) ?? "";
         try
         {
             data = StringExtend.EncryptionData(data, EncryptionType.DES, Global.KEY);

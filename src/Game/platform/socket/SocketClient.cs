@@ -10,6 +10,10 @@ public sealed class SocketClient : IDisposable
 {
     public const int BufferSize = 4096;
 
+    /// <summary>The longest frame body taken; a longer one would make the buffer of unframed bytes grow
+    /// without bound, so it ends the connection.</summary>
+    public const int MaxFrameBytes = 1024 * 1024;
+
     public TcpClient? client;
     public NetworkStream? stream;
     public readonly byte[] buffer = new byte[BufferSize];
@@ -91,7 +95,13 @@ public sealed class SocketClient : IDisposable
                 Array.Clear(buffer);
             }
         }
-        catch (Exception ex) when (ex is IOException or ObjectDisposedException or SocketException or InvalidDataException)
+        catch (InvalidDataException ex)
+        {
+            // The peer broke the frame format: nothing after this can be framed, so the connection goes.
+            Log.W("socket closed: " + ex.Message);
+            Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or SocketException)
         {
             // Closing the client ends the read too; only a failure nobody asked for is an error.
             if (!_closed) Log.E(ex.Message);
@@ -111,8 +121,9 @@ public sealed class SocketClient : IDisposable
         while (RemainingBytes() > 4)
         {
             var n = reader.ReadInt32();
-            // A body holds at least its command; anything shorter means the stream is out of step.
-            if (n < 4) throw new InvalidDataException("bad frame length " + n.ToString(CultureInfo.InvariantCulture));
+            // A body holds at least its command; anything shorter, or longer than the cap, means the stream is
+            // out of step or hostile.
+            if (n < 4 || n > MaxFrameBytes) throw new InvalidDataException("bad frame length " + n.ToString(CultureInfo.InvariantCulture));
             if (RemainingBytes() < n)
             {
                 memStream.Position -= 4;

@@ -137,6 +137,31 @@ public sealed class AnimationPlayerTests : GameTest
     }
 
     [Fact]
+    public void Character_player_stops_by_mixing_to_empty_over_999_seconds_and_hides_the_skeleton()
+    {
+        var looks = new SceneObject("ani");
+        var skeleton = Skeleton(looks.Transform, "sp1");
+        var player = new SPAnimationSystem();
+        player.InitAnimator([looks.Transform, "sp1", "Game", 30, skeleton.SkeletonData]);
+        player.Play("walk", null, false);
+        player.Stop();
+        var entry = skeleton.AnimationState!.GetCurrent(0)!;
+        Assert.True(entry.IsEmpty);
+        Assert.Equal(999f, entry.MixDuration);
+        Assert.False(skeleton.Enabled);
+        Assert.False(skeleton.RendererEnabled);
+    }
+
+    [Fact]
+    public void Character_player_pauses_its_random_sequence_20_to_100_whole_seconds()
+    {
+        var player = new SPAnimationSystem();
+        // Each pick makes a generator seeded with the millisecond tick count, so calls close together
+        // agree; the bounds are what can be pinned.
+        Assert.All(Enumerable.Range(0, 500).Select(_ => player.RandomAnimationTime()), t => Assert.InRange(t, 20, 100));
+    }
+
+    [Fact]
     public void Character_player_raises_for_a_missing_look_and_logs_a_non_transform_parent()
     {
         var looks = new SceneObject("ani");

@@ -29,9 +29,14 @@ public sealed class DispatchTests : GameTest
     public void Updatable_components_run_by_ascending_call_level_in_every_pass()
     {
         var two = Make("2", 2);
-        Make("0", 0);
+        var zero = Make("0", 0);
         Make("1", 1);
-        two.Enabled = true;
+        // A registered component added again stays one entry.
+        UpdatableComponentManager.Add(two);
+        Assert.Single(UpdatableComponentManager.mlist, c => c == two);
+        // Back in after a disable: appended, then sorted to the front again.
+        zero.Enabled = false;
+        zero.Enabled = true;
         Host.RunFrames(2);
         Assert.Equal(["0", "1", "2", "0", "1", "2"], Level.Journal);
     }

@@ -76,6 +76,19 @@ public sealed class HelperTests : GameTest
         Assert.Equal(after, Host.Lines.Count);
         Assert.True(after > before);
     }
+
+    [Theory]
+    // a = angle x -0.017453292; d = pos - center; (cx + dx cos a - dz sin a, pos.y, cz + dx sin a + dz cos a)
+    [InlineData(2f, 5f, 0f, 1f, 0f, 0f, 90f, 1f, 5f, -1f)]   // a = -90: d (1, 0) turns to (0, -1)
+    [InlineData(3f, 0f, 4f, 0f, 9f, 0f, 180f, -3f, 0f, -4f)]  // half a turn about the origin
+    [InlineData(1f, 2f, 1f, 1f, 0f, 1f, 45f, 1f, 2f, 1f)]    // the centre itself stays
+    public void A_position_turns_about_a_centre_in_the_ground_plane(float px, float py, float pz, float cx, float cy, float cz, float angle, float x, float y, float z)
+    {
+        var r = new System.Numerics.Vector3(px, py, pz).PostionRotateInXZ(new System.Numerics.Vector3(cx, cy, cz), angle);
+        Assert.Equal(x, r.X, 4);
+        Assert.Equal(y, r.Y, 4);
+        Assert.Equal(z, r.Z, 4);
+    }
 }
 
 public sealed class WithdrawalSortAndTaskCopyTests : GameTest

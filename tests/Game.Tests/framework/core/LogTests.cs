@@ -97,4 +97,26 @@ public sealed class LogTests : GameTest
         Log.I("also lost");
         Assert.Equal(before + 2, Host.Lines.Count);
     }
+
+    [Fact]
+    public void The_frame_counter_measures_half_second_windows_and_draws_its_label_in_the_corner()
+    {
+        var fps = EFPS.Inst;
+        // Frames of 0.1 s: the window opens at 0.1 s, in the first frame, which it counts; the seventh
+        // frame (0.7 s) closes it: 7 frames in 0.6 s.
+        for (var i = 0; i < 6; i++) Host.Step(0.1);
+        Assert.Equal(0f, fps.FPS);
+        Host.Step(0.1);
+        Assert.Equal(7f / 0.6f, fps.FPS, 2);
+        Assert.Equal(300, Time.TargetFrameRate);
+
+        Host.Step(0.1);
+        var list = new DrawList();
+        Host.Runtime.Render.Build(list);
+        var label = list.Commands.Single(c => c.Kind == DrawCommandKind.Text && list.GetRun(c.Index).Text.StartsWith("FPS:", StringComparison.Ordinal));
+        Assert.Equal("FPS:11.67", list.GetRun(label.Index).Text);
+        Assert.Equal((20f, 20f), (label.Position.X, label.Position.Y));
+        Assert.Equal(20f, list.GetRun(label.Index).FontSize);
+        Assert.Equal(Color.Green, label.Color);
+    }
 }

@@ -74,10 +74,13 @@ public sealed class PoolTests : GameTest
         var pool = PoolManager.Inst;
         var maps = Enumerable.Range(0, 5).Select(_ => pool.DequeueVarObject<Dictionary<string, object>>()).ToList();
         var workers = Enumerable.Range(0, 5).Select(_ => pool.DequeueClassObject<Worker>()).ToList();
+        var routines = Enumerable.Range(0, 5).Select(_ => pool.DequeueClassObject<HttpRoutine>()).ToList();
         maps.ForEach(m => pool.EnqueueVarObject(m));
         workers.ForEach(pool.EnqueueClassObject);
+        routines.ForEach(pool.EnqueueClassObject);
         pool.ReleaseClassObjectPool();
         Assert.Equal(3, pool.ClassObjectPool.FreeCount<Dictionary<string, object>>());
+        Assert.Equal(3, pool.ClassObjectPool.FreeCount<HttpRoutine>());
         Assert.Equal(0, pool.ClassObjectPool.FreeCount<Worker>());
     }
 
@@ -108,7 +111,13 @@ public sealed class PoolTests : GameTest
         Assert.Equal(0, done);
         Host.RunFor(0.3);
         Assert.Equal(1, done);
-        made.Skip(1).ToList().ForEach(g => PoolManager.SceneObjectDespawn("Prefabs/MsgTip/msgBg", g));
+        // Dead while waiting: not parked, yet the action runs.
+        PoolManager.SceneObjectDespawn("Prefabs/MsgTip/msgBg", made[1], 0.2f, () => done++);
+        SceneObject.Destroy(made[1]);
+        Host.RunFor(0.3);
+        Assert.Equal(2, done);
+        Assert.DoesNotContain(made[1], PoolManager.Inst.Transform.Children.Select(c => c.SceneObject));
+        made.Skip(2).ToList().ForEach(g => PoolManager.SceneObjectDespawn("Prefabs/MsgTip/msgBg", g));
 
         PoolManager.Inst.SceneObjectPoolFront.ClearPool("Prefabs/MsgTip/msgBg");
         Host.Step();
@@ -137,6 +146,81 @@ public sealed class AudioManagerTests : UiTest
         Audio.Stop(UIAduio.UI_Feed);
         Assert.Empty(Audio.ActiveSources);
         Assert.Equal(2, Audio.InactiveSources.Count);
+    }
+
+    [Fact]
+    public void Pause_now_holds_a_sound_and_continue_all_starts_sounds_and_music_from_their_beginning()
+    {
+        Audio.PlayBG(BGAudio.BGM);
+        Audio.Play(UIAduio.UI_Feed, loop: true);
+        var feed = Audio.ActiveSources[0];
+        Host.RunFor(0.3);
+        Audio.PauseNow(UIAduio.UI_Feed);
+        Host.RunFor(0.2);
+        Assert.True(feed.IsPaused);
+        Assert.InRange(feed.Time, 0.28f, 0.32f);
+
+        Audio.PasueAllAudio();
+        Assert.True(Audio.MusicSource!.IsPaused);
+        Audio.ContinueAllAudio([]);
+        // Started again, not resumed: both are back at the start of their clips.
+        Assert.True(feed.IsPlaying);
+        Assert.True(Audio.MusicSource.IsPlaying);
+        Assert.InRange(feed.Time, 0f, 0.01f);
+        Assert.InRange(Audio.MusicSource.Time, 0f, 0.01f);
+        Assert.Same(feed, Assert.Single(Audio.ActiveSources));
+    }
+
+    [Fact]
+    public void A_sound_started_again_by_continue_all_still_frees_its_source_a_clip_later()
+    {
+        var length = Audio.GetClip(UIAduio.UI_GameReward)!.Length;
+        Audio.Play(UIAduio.UI_GameReward);
+        Host.RunFor(length / 2);
+        Audio.ContinueAllAudio([]);
+        Host.RunFor(length / 2 + 0.05);
+        Assert.Single(Audio.ActiveSources); // the first play's end no longer applies
+        Host.RunFor(length / 2);
+        Assert.Empty(Audio.ActiveSources);
+    }
+
+    [Fact]
+    public void Pause_delay_lets_a_loop_end_after_its_current_pass()
+    {
+        var length = Audio.GetClip(UIAduio.UI_Feed)!.Length;
+        Audio.Play(UIAduio.UI_Feed, loop: true);
+        var feed = Audio.ActiveSources[0];
+        Host.RunFor(length * 1.5);
+        Assert.True(feed.IsPlaying);
+        Audio.PauseDelay(UIAduio.UI_Feed);
+        Assert.False(feed.Loop);
+        Host.RunFor(length * 0.4);
+        Assert.True(feed.IsPlaying);
+        Host.RunFor(length * 0.2);
+        Assert.False(feed.IsPlaying);
+        Assert.Empty(Audio.ActiveSources);
+        Audio.PauseDelay("UI_NotPlaying"); // unmapped: nothing
+    }
+
+    [Fact]
+    public void Replay_restarts_the_latest_play_with_the_new_looping()
+    {
+        var length = Audio.GetClip(UIAduio.UI_GameReward)!.Length;
+        Audio.Play(UIAduio.UI_GameReward);
+        var s = Audio.ActiveSources[0];
+        Host.RunFor(length * 0.6);
+        Audio.Replay(UIAduio.UI_GameReward);
+        Assert.InRange(s.Time, 0f, 0.01f);
+        Host.RunFor(length * 0.6);
+        Assert.True(s.IsPlaying); // a full clip from the replay, not from the first start
+        Host.RunFor(length * 0.5);
+        Assert.Empty(Audio.ActiveSources);
+
+        Audio.Play(UIAduio.UI_GameReward);
+        Audio.Replay(UIAduio.UI_GameReward, loop: true);
+        Host.RunFor(length * 2.5);
+        Assert.True(Audio.ActiveSources.Single().IsPlaying);
+        Audio.Replay("UI_NotPlaying"); // unmapped: nothing
     }
 
     [Fact]

@@ -109,10 +109,14 @@ public sealed class RoutineTests : GameTest
     [Fact]
     public void A_throwing_step_ends_the_body_and_leaves_the_state_running()
     {
-        Host.ExpectError("bad step");
+        Host.ExpectError("bad step"); // the throw under test, logged by the engine
         var id = Manager.Execute(Throwing(), true);
         Assert.Equal(CoroutineItem.CoroutineState.RUNNING, Manager.GetController(id)!.State);
         Assert.Contains(Host.Errors, e => e.Text.Contains("bad step", StringComparison.Ordinal));
+        // A once-routine that throws is no longer running, so it leaves the table.
+        var once = Manager.ExecuteOnce(Throwing());
+        Assert.Null(Manager.GetController(once));
+        Assert.NotNull(Manager.GetController(id));
 
         static IEnumerator Throwing()
         {

@@ -92,4 +92,35 @@ public sealed class TimerTests : GameTest
         Assert.False(timer.Enabled);
         Assert.True(timer.IsAlive);
     }
+
+    [Fact]
+    public void An_endless_timer_once_due_fires_at_every_fixed_step_and_its_count_wraps_to_zero()
+    {
+        var timer = new SceneObject("t").AddComponent<Halvek.Timer>();
+        timer.delay = 1f;
+        var (halfWay, fired, completed) = (0, 0, 0);
+        timer.onIntervalEvent += () => halfWay++;
+        timer.start(0.5f, 0, _ => fired++, _ => completed++);
+
+        Host.RunFor(0.6);
+        Assert.Equal((1, 0), (halfWay, fired)); // the half-way event at 0.5 s only
+        Assert.True(Host.RunUntil(() => fired == 1, 60));
+        Assert.InRange(timer.currentTime, 1f, 1.021f); // due when the time reaches the delay
+        var due = timer.currentTime;
+        Host.RunFor(0.2);
+        // The delay does not advance: every further fixed step fires, and raises the interval event too.
+        var steps = (int)MathF.Round((timer.currentTime - due) / 0.02f);
+        Assert.InRange(steps, 9, 11);
+        Assert.Equal(1 + steps, fired);
+        Assert.Equal(fired, timer.currentCount);
+        Assert.Equal(1 + fired, halfWay);
+        fired = 0;
+
+        timer.currentCount = int.MaxValue - 1;
+        Host.Step(0.02);
+        Assert.Equal((0, 0f, 0f), (timer.currentCount, timer.currentTime, timer.lastTime));
+        Assert.Equal(1, fired);
+        Assert.Equal(0, completed);
+        Assert.True(timer.Enabled);
+    }
 }

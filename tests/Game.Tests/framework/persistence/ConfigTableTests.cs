@@ -34,6 +34,23 @@ public sealed class ConfigTableTests : GameTest
         Assert.Equal(1, Global.userData.level);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData("abc")]
+    [InlineData(-5)]
+    public void A_row_without_a_usable_size_counts_as_full_and_is_logged(object exp)
+    {
+        Host.ExpectError("等级表经验无效"); // the broken row is the case under test
+        var mgr = new LevelMgr
+        {
+            levelModel = new LevelModel { levelDatas = [new LevelData { level = 1, exp = 100, totalExp = 100 }, new LevelData { level = 2, exp = exp, totalExp = 300 }] },
+        };
+        Global.userData.sUserData.Exp = 150;
+        Assert.Equal(1f, mgr.GetExp());
+        Assert.Equal(2, Global.userData.level);
+        Assert.Single(Host.Errors);
+    }
+
     [Fact]
     public void Empty_level_table_gives_level_one_and_logs()
     {
@@ -116,5 +133,45 @@ public sealed class ConfigTableTests : GameTest
         Assert.Equal("100001", ExtendUtil.ToSelfString(user.UserID));
         var config = ReadConfigurationTable.ConfigurationTable2Json<GameConfigSheet>(Paths.Simulation_GameConfig)!;
         Assert.NotNull(config.cOpenUI);
+    }
+}
+
+/// <summary>The shipped tables read through the resource facade, so a hot-update bundle replaces them.</summary>
+public sealed class TablesThroughTheFacadeTests : GameTest
+{
+    private static void Bundle(string path, string text) =>
+        Game.Tests.hotupdate.Zips.Write(StoragePaths.DataFolder + "/Res/resources/" + path.ToLowerInvariant() + ".qbrnl",
+            Game.Tests.hotupdate.Zips.Build([(path + ".txt", Game.Tests.hotupdate.Zips.Text(text + "\n"))]));
+
+    [Fact]
+    public void Level_simulation_and_identifier_tables_come_from_the_bundles_under_the_bundle_load_type()
+    {
+        Bundle(Paths.CONFIG_LEVEL, """{"levelDatas":[{"level":1,"exp":40,"totalExp":40},{"level":2,"exp":60,"totalExp":100}]}""");
+        Bundle(Paths.Simulation_UserInfoSheet, Halvek.Encryption.DESEncryption.DESEncrypt("""{"UserID":"bundled","Exp":70}""", Global.KEY, true));
+        Bundle(ProjectIDUtil.SettingIDCfgPath, TwoLayerText.Encode(new ProjectID { channel = "bundled-channel" }));
+        Global.loadLocation = LoadLocation.Cache;
+        Global.loadType = LoadType.ABRes;
+        Global.LoadEncryptionData = false;
+
+        var level = new LevelMgr();
+        level.InitLevelConfig();
+        var user = ReadConfigurationTable.ConfigurationTable2Json<UserInfoSheet>(Paths.Simulation_UserInfoSheet)!;
+        Assert.Equal("bundled", user.UserID);
+        Global.userData.sUserData = user;
+        Assert.Equal(0.5f, level.GetExp()); // 70 - 40 of the second row's 60
+        Assert.Equal(2, Global.userData.level);
+        Assert.Equal("bundled-channel", ProjectIDUtil.LoadConfigData()!.channel);
+    }
+
+    [Fact]
+    public void A_texture_by_name_comes_from_its_bundle_under_the_bundle_load_type()
+    {
+        Game.Tests.hotupdate.Zips.Write(StoragePaths.DataFolder + "/Res/resources/sprite/bundledpic.qbrnl",
+            Game.Tests.hotupdate.Zips.Build([("Sprite/BundledPic.png", Game.Tests.hotupdate.Zips.Png)]));
+        Global.loadLocation = LoadLocation.Cache;
+        Global.loadType = LoadType.ABRes;
+        var texture = Utils.GetTexture("BundledPic");
+        Assert.NotNull(texture);
+        Assert.StartsWith(Path.GetFullPath(StoragePaths.DataFolder + "/Res"), texture!.FilePath!, StringComparison.Ordinal);
     }
 }

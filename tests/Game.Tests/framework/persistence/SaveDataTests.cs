@@ -165,6 +165,28 @@ public sealed class SaveDataTests : GameTest
     }
 
     [Fact]
+    public void The_server_copy_decodes_back_to_the_record_and_an_unusable_key_sends_nothing()
+    {
+        var r = Finished();
+        r.gSkillLevel["3"] = 2;
+        r.quitTime = "1773151200";
+        r.gcharacterData["0"] = "sp3";
+        Global.RequestWeb = true;
+        var server = new FakeServer();
+        DataSaveUtil.Server = server;
+        DataSaveUtil.SaveGameData();
+        var back = TwoLayerText.Decode<CUserData>(server.Text!)!;
+        Assert.Equal((1, 2, "1773151200", "sp3"), (back.gMainTaskProgress, back.gSkillLevel["3"], back.quitTime, back.gcharacterData["0"]));
+        Assert.Equal(JsonReaderUtil.DataToJson(r), JsonReaderUtil.DataToJson(back));
+
+        GameSettings.Current = GameSettings.Empty();
+        Host.ExpectError("服务器存档编码失败"); // the unusable key under test
+        DataSaveUtil.SaveGameData();
+        Assert.Equal(1, server.Saves);
+        Assert.Single(Host.Errors);
+    }
+
+    [Fact]
     public void Grow_time_of_a_missing_id_is_minus_one()
     {
         Global.gameConfig.cGrowTime["1"] = "60";
@@ -180,9 +202,12 @@ public sealed class SaveDataTests : GameTest
 
         public void RequestGameData(Action<string?, GUserData?> callback) => Reply = callback;
 
+        public string? Text;
+
         public void RequestSave(string text, Action<string?> callback)
         {
             Saves++;
+            Text = text;
             SaveReply = callback;
         }
     }

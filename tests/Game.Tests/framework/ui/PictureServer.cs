@@ -5,11 +5,15 @@ using System.Net.Sockets;
 
 namespace Game.Tests.framework.ui;
 
-/// <summary>A loopback HTTP server that answers "/w{width}x{height}.png" with a real PNG of that size, 404 otherwise.</summary>
+/// <summary>
+/// A loopback HTTP server that answers "/w{width}x{height}.png" with a real PNG of that size, a name given
+/// to <see cref="Serve"/> with its bytes, and 404 otherwise.
+/// </summary>
 internal sealed class PictureServer : IDisposable
 {
     private readonly HttpListener _listener = new();
     private int _hits;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> _files = new(StringComparer.Ordinal);
 
     public PictureServer()
     {
@@ -28,6 +32,12 @@ internal sealed class PictureServer : IDisposable
 
     public string Picture(int w, int h) => BaseUrl + $"w{w}x{h}.png";
 
+    public string Serve(string name, byte[] body)
+    {
+        _files[name] = body;
+        return BaseUrl + name;
+    }
+
     private async Task Loop()
     {
         while (_listener.IsListening)
@@ -38,7 +48,12 @@ internal sealed class PictureServer : IDisposable
             Interlocked.Increment(ref _hits);
             var path = ctx.Request.Url!.AbsolutePath.TrimStart('/');
             byte[] body = [];
-            if (path.StartsWith('w') && path.EndsWith(".png", StringComparison.Ordinal))
+            if (_files.TryGetValue(path, out var file))
+            {
+                body = file;
+                ctx.Response.StatusCode = 200;
+            }
+            else if (path.StartsWith('w') && path.EndsWith(".png", StringComparison.Ordinal))
             {
                 var size = path[1..^4].Split('x');
                 body = Png(int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));

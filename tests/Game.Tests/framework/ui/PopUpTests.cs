@@ -58,13 +58,37 @@ public sealed class PopUpTests : UiTest
         Assert.False(UI.IsShow(Path));
         Assert.False(PopUpWin.IsShow);
 
+        CalendarTime.SetFixed(DateTimeOffset.FromUnixTimeSeconds(1_700_000_000), TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), "UTC+8", "UTC+8"));
         DataBaseUtil.PopUpContent(Record("系统公告", "1700000000", [("text", "维护中")], ("goto", "好的")));
         Host.Step();
         Assert.True(Child("bg/Title").ActiveSelf);
         Assert.Equal("系统公告", Child("bg/Title/title").GetComponent<Text>()!.Value);
+        Assert.True(Child("bg/FreezeAbout/FreezeTime").ActiveSelf);
         Assert.Equal("禁用时间:", Child("bg/FreezeAbout/Text").GetComponent<Text>()!.Value);
-        var expected = TimeUtil.StampToDateTime("1700000000").ToString(PopUpWin.FreezeTimeFormat, CultureInfo.InvariantCulture);
-        Assert.Equal(expected, Child("bg/FreezeAbout/FreezeTime").GetComponent<Text>()!.Value);
+        // 1700000000 is 2023-11-14 22:13:20 UTC.
+        Assert.Equal("2023/11/15 6:13:20", Child("bg/FreezeAbout/FreezeTime").GetComponent<Text>()!.Value);
+    }
+
+    [Theory]
+    [InlineData("1700000000000")]           // milliseconds sent as seconds
+    [InlineData("-99999999999999")]
+    [InlineData("123456789012345678901234")] // past 64 bits
+    public void A_freeze_time_no_date_can_hold_shows_no_freeze_and_the_exit_button_still_switches_views_off(string freeze)
+    {
+        DataBaseUtil.PopUpContent(Record("封号", freeze, [("text", "a")], ("exit", "退出游戏")));
+        Host.Step();
+        Assert.True(UI.IsShow(Path));
+        Assert.True(PopUpWin.IsShow);
+        Assert.False(Child("bg/FreezeAbout/Text").ActiveSelf);
+        Assert.False(Child("bg/FreezeAbout/FreezeTime").ActiveSelf);
+        Assert.Equal("退出游戏", Label(ShownButtons().Single()));
+        Assert.False(UI.Ison);
+        Assert.Contains(Host.Lines, l => l.Text.Contains("禁用时间超出日期范围", StringComparison.Ordinal));
+
+        // The next pop-up finds the view open: still one copy of it.
+        DataBaseUtil.PopUpContent(Record("公告", null, [("text", "b")], ("goto", "好")));
+        Host.Step();
+        Assert.Single(UI.Canvas!.SceneObject.GetComponentsInChildren<POPWinUpView>(includeInactive: true));
     }
 
     [Fact]

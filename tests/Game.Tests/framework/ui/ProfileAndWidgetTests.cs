@@ -32,13 +32,15 @@ public sealed class ProfileAndWidgetTests : UiTest
         var view = Open();
         Assert.Equal("ID:10086", view.UserId!.Value);
         Assert.Equal("123400", view.redTx!.Value);
-        Assert.Equal(ExtendUtil.ToMoney(123400, true, 10000), view.moneyTx!.Value);
+        Assert.Equal("12.34元", view.moneyTx!.Value);
         Assert.Equal("LV:7", view.UserLevel!.Value);
         Assert.StartsWith("版本信息:V", view.Transform.Find("parent/BottomPanel/Version")!.SceneObject.GetComponent<Text>()!.Value, StringComparison.Ordinal);
 
-        Global.userData.sUserData.Red = 5000;
-        MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_GAME_REFREUSERDATA, []);
+        // Through the currency store and the application manager's refresh list.
+        CurrencyManager.Inst.Red = 5000;
+        GameManager.Inst.RefreshUserData([]);
         Assert.Equal("5000", view.redTx.Value);
+        Assert.Equal("0.5元", view.moneyTx.Value);
     }
 
     [Fact]
@@ -68,14 +70,20 @@ public sealed class ProfileAndWidgetTests : UiTest
     public void Share_does_nothing_when_switched_off_and_tells_the_player_when_not_ready()
     {
         var view = Open();
+        List<Text> Toasts() =>
+            [.. UILayerMgr.Inst.GetLayerTrans(UILayer.TIP_UI)!.SceneObject.GetComponentsInChildren<Text>().Where(t => t.Value == UserInfoView.ShareNotReadyTip)];
+        Global.isReady = true;
         Global.gameConfig.cShareOpen = "1";
         view.InviteFun();
-        Assert.Empty(UIManager.Inst.OpenPaths(UILayer.TIP_UI));
+        Host.Step();
+        // Switched off: neither the share view nor the toast, even with the pictures ready.
+        Assert.Equal([Path], UIManager.Inst.OpenPaths(UILayer.MIDDLE_UI));
+        Assert.Empty(Toasts());
+        Global.isReady = false;
         Global.gameConfig.cShareOpen = "0";
         view.InviteFun();
         Host.Step();
-        var toasts = UILayerMgr.Inst.GetLayerTrans(UILayer.TIP_UI)!.SceneObject.GetComponentsInChildren<Text>();
-        Assert.Contains(toasts, t => t.Value == UserInfoView.ShareNotReadyTip);
+        Assert.Single(Toasts());
     }
 
     [Fact]

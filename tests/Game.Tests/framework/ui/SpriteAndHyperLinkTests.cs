@@ -30,7 +30,8 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Assert.NotNull(got);
         Assert.Same(got, icon.Sprite);
         Assert.Equal((40f, 30f), (got!.Rect.Width, got.Rect.Height));
-        Assert.True(File.Exists(SpriteWWWUtil.FilePathOf("head")));
+        // Kept in memory only: the data folder gets no copy.
+        Assert.Empty(Directory.EnumerateFiles(StoragePaths.DataFolder, "*", SearchOption.AllDirectories));
 
         var other = SceneObject.CreateUI("Other", UI.Canvas.Transform).AddComponent<Image>();
         Sprite? again = null;
@@ -39,6 +40,30 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Assert.Same(got, again);
         Assert.Null(other.Sprite);
         Assert.Equal(1, server.Hits);
+    }
+
+    /// <summary>16x8, left half red, right half blue, written at quality 100 by an ordinary JPEG encoder.</summary>
+    private static readonly byte[] Jpeg = Convert.FromBase64String(
+        "/9j/4AAQSkZJRgABAQAAAQABAAD/2wBDAAEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQH/2wBDAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQH/wAARCAAIABADASIAAhEBAxEB/8QAFQABAQAAAAAAAAAAAAAAAAAAAAn/xAAUEAEAAAAAAAAAAAAAAAAAAAAA/8QAFAEBAAAAAAAAAAAAAAAAAAAACf/EABkRAAIDAQAAAAAAAAAAAAAAAAAKSIfHiP/aAAwDAQACEQMRAD8Ai+kOBUFl5sc3b2NQwzEO/sUP/9k=");
+
+    [Fact]
+    public void A_jpeg_picture_decodes_to_its_size_and_colours_and_broken_bytes_give_none()
+    {
+        Engine.MonoGame.PictureDecoding.Install(); // as the renderer does when it starts
+        using var server = new PictureServer();
+        var icon = SceneObject.CreateUI("Icon", UI.Canvas!.Transform).AddComponent<Image>();
+        var task = SpriteWWWUtil.GetWWWSprite("card", null, server.Serve("card.jpg", Jpeg), icon);
+        Assert.True(Host.RunUntilReal(() => task.IsCompleted));
+        var texture = icon.Sprite!.Texture;
+        Assert.Equal((16, 8), (texture.Width, texture.Height));
+        byte[] Pixel(int x, int y) => texture.Pixels!.AsSpan((y * 16 + x) * 4, 4).ToArray();
+        Assert.All(new[] { Pixel(2, 4), Pixel(13, 4) }, p => Assert.Equal(255, p[3]));
+        Assert.True(Pixel(2, 4)[0] > 230 && Pixel(2, 4)[2] < 30, "left half red");
+        Assert.True(Pixel(13, 4)[2] > 230 && Pixel(13, 4)[0] < 30, "right half blue");
+
+        // A JPEG cut short: a warning and no picture, logged as not readable.
+        Host.ExpectError("not a readable picture");
+        Assert.Null(Texture.FromEncoded(Jpeg[..40], "cut"));
     }
 
     [Theory]
@@ -55,7 +80,6 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Assert.True(Host.RunUntilReal(() => task.IsCompleted));
         Assert.False(called);
         Assert.False(SpriteWWWUtil.GetWWWSP("../" + address));
-        Assert.StartsWith(StoragePaths.DataFolder, SpriteWWWUtil.FilePathOf("../../x"), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -86,6 +110,47 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Assert.Equal(1f, glint.Material!.GetFloat("_EMISSION"));
         glint.StopGlinting();
         Assert.Equal(0f, glint.Material.GetFloat("_EMISSION"));
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.8f, 5f, 0.2f, 0.8f, 5f, null)]
+    [InlineData(-0.1f, 0.8f, 1f, 0f, 0.8f, 1f, "最低亮度超出取值范围[0, 1]，已重置为0。")]
+    [InlineData(0.2f, 1.5f, 1f, 0.2f, 1f, 1f, "最高亮度超出取值范围[0, 1]，已重置为1。")]
+    [InlineData(0.6f, 0.6f, 1f, 0f, 1f, 1f, "最低亮度[MinBrightness]必须低于最高亮度[MaxBrightness]，已分别重置为0/1！")]
+    [InlineData(0.9f, 0.5f, 1f, 0f, 1f, 1f, "最低亮度[MinBrightness]必须低于最高亮度[MaxBrightness]，已分别重置为0/1！")]
+    [InlineData(0f, 0.5f, 0.1f, 0f, 0.5f, 1f, "闪烁频率超出取值范围[0.2, 30.0]，已重置为1.0。")]
+    [InlineData(0f, 0.5f, 31f, 0f, 0.5f, 1f, "闪烁频率超出取值范围[0.2, 30.0]，已重置为1.0。")]
+    public void Glinting_settings_out_of_range_go_back_to_their_defaults(float min, float max, float rate, float wantMin, float wantMax, float wantRate, string? error)
+    {
+        if (error != null) Host.ExpectError(error); // the reset under test is logged as an error
+        var glint = new SceneObject("g").AddComponent<Glinting>();
+        (glint.minBrightness, glint.maxBrightness, glint.rate) = (min, max, rate);
+        glint.CheckSettings();
+        Assert.Equal((wantMin, wantMax, wantRate), (glint.minBrightness, glint.maxBrightness, glint.rate));
+        Assert.Equal(error == null ? 0 : 1, Host.Errors.Count(e => e.Text == error));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_effect_plays_after_its_delay_once_or_again_every_loop_delay(bool loop)
+    {
+        var obj = new SceneObject("fx");
+        var particles = obj.AddComponent<ParticleSystem>();
+        particles.Stop();
+        (particles.Looping, particles.Duration) = (false, 0.3f);
+        var fx = obj.AddComponent<FXAnimation>();
+        (fx.Loop, fx.Delay, fx.LoopDelay) = (loop, 1f, 1f);
+
+        Host.RunFor(0.9);
+        Assert.False(particles.IsPlaying);
+        Host.RunFor(0.2);
+        Assert.True(particles.IsPlaying);
+        Host.RunFor(0.4);
+        Assert.False(particles.IsPlaying);
+        Assert.Single(Host.Lines, l => l.Text == "粒子停止");
+        Host.RunFor(0.6); // 2.1 s: the second play is due only when looping
+        Assert.Equal(loop, particles.IsPlaying);
     }
 
     [Theory]
@@ -179,5 +244,20 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Assert.True(list.Content!.Rect.Height > list.ContentSize_Y);
         Assert.True(list.Scroll!.VerticalScrollbar!.SceneObject.ActiveSelf);
         Assert.Equal(new System.Numerics.Vector2(0.5f, 1f), list.Content.Pivot);
+    }
+
+    [Fact]
+    public void A_short_list_after_a_tall_one_shows_only_its_rows_and_closing_hides_them_all()
+    {
+        var list = ShowRows([.. Enumerable.Range(0, 12).Select(i => ("text", "第" + i + "行"))]);
+        var items = list.Manager!.Items;
+        Assert.Equal(12, items.Count(r => r.SceneObject.ActiveSelf));
+        UI.HideView("UI/TIP_UI/POPWinUpView");
+        Assert.All(items, r => Assert.False(r.SceneObject.ActiveSelf));
+
+        list = ShowRows(("text", "一"), ("text", "二"));
+        var shown = list.Manager!.Items.Where(r => r.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(["一", "二"], shown.Select(r => r.NewText!.Value));
+        Assert.False(list.Scroll!.VerticalScrollbar!.SceneObject.ActiveSelf);
     }
 }

@@ -132,3 +132,119 @@ public sealed class ViewBaseTests : UiTest
         Assert.Equal(5, Host.Errors.Count);
     }
 }
+
+public sealed class ViewBaseBuiltInCodeTests : UiTest
+{
+    private sealed class Bare : ViewBase
+    {
+        protected override void InitChild() => SetUIParentListener(Transform.Find("bg") as RectTransform);
+    }
+
+    [Fact]
+    public void A_show_animation_not_added_is_skipped_and_the_registered_panel_is_recentred_on_show_and_hide()
+    {
+        var root = SceneObject.CreateUI("Bare", UI.Canvas!.Transform);
+        var bg = (RectTransform)SceneObject.CreateUI("bg", root.Transform).Transform;
+        (bg.AnchorMin, bg.AnchorMax, bg.Pivot, bg.AnchoredPosition) = (new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -40));
+        var pop = bg.SceneObject.AddComponent<UIAnimation>();
+        (pop.ChoseAnimationType, pop.PlayType, pop.Scala, pop.AnimationDuration, pop.IsAddShowAni) =
+            (UIAnimation.AnimationType.PopIn, UIAnimation.AnimationPlayType.PlayOnShow, 0.5f, 0.4f, false);
+        var view = root.AddComponent<Bare>();
+        view.Init();
+        Assert.Equal(new Vector3(30, -40, 0), view.m_UISourcePos);
+        Assert.False(view.ShowTweener);
+
+        view.BaseShow(null);
+        Assert.True(view.IsUIAnimationComplete);
+        Assert.Equal(Vector3.One, bg.LocalScale); // not popped in from half size
+        Assert.Equal((new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero), (bg.AnchorMin, bg.AnchorMax, bg.Pivot, bg.AnchoredPosition));
+
+        bg.AnchoredPosition = new Vector2(7, 7);
+        view.BaseHide(null);
+        Assert.Equal(Vector2.Zero, bg.AnchoredPosition);
+        Assert.False(root.ActiveSelf);
+    }
+}
+
+public sealed class ScriptedBaseTests : UiTest
+{
+    private sealed class Root : ControllerBase
+    {
+        public int Children;
+        protected override void InitChild() => Children++;
+    }
+
+    private sealed class Part : ControllerBase
+    {
+        public readonly List<string> Steps = [];
+        protected override void InitChild() { }
+        public override void Init() { Steps.Add("init"); base.Init(); }
+        public override void BaseShow(object? data) => Steps.Add("show " + data);
+        public override void BaseHide(object? data) => Steps.Add("hide " + data);
+        public override void UpdateFun() => Steps.Add("update");
+    }
+
+    private sealed class Notice : AbnormalBaseItem
+    {
+        public readonly List<string> Steps = [];
+        protected override void InitChild() => Steps.Add("child");
+        protected override void BtnClickFun() => Steps.Add("click");
+        protected override void Show(object[] data) => Steps.Add("show " + data.Length + (SceneObject.ActiveSelf ? " active" : " hidden"));
+    }
+
+    [Fact]
+    public void A_controller_forwards_to_the_active_controllers_below_it_and_refreshes_after_a_click()
+    {
+        var obj = SceneObject.CreateUI("Controller", UI.Canvas!.Transform);
+        var root = obj.AddComponent<Root>();
+        var near = SceneObject.CreateUI("Near", obj.Transform).AddComponent<Part>();
+        var deep = SceneObject.CreateUI("Deep", near.Transform).AddComponent<Part>();
+        var off = SceneObject.CreateUI("Off", obj.Transform);
+        var hidden = off.AddComponent<Part>();
+        off.SetActive(false);
+        var button = SceneObject.CreateUI("Btn", obj.Transform);
+        button.AddComponent<Image>();
+        var press = button.AddComponent<Button>();
+        var extra = 0;
+        root.AddUpdateListener(() => extra++);
+
+        root.Init();
+        Assert.Equal(1, root.Children);
+        // Each part also starts its own scan: deep is reached from the root and from near.
+        Assert.Equal(["init"], near.Steps);
+        Assert.Equal(["init", "init"], deep.Steps);
+        Assert.Empty(hidden.Steps);
+        near.Steps.Clear();
+        deep.Steps.Clear();
+
+        root.BaseShow("d");
+        root.BaseHide("e");
+        press.Press();
+        Assert.Equal(1, extra);
+        Assert.Equal(["show d", "hide e", "update"], near.Steps);
+        Assert.Equal(["show d", "hide e", "update"], deep.Steps);
+        Assert.Empty(hidden.Steps);
+    }
+
+    [Fact]
+    public void A_notice_item_binds_its_title_and_button_and_shows_before_it_activates()
+    {
+        var obj = SceneObject.CreateUI("Notice", UI.Canvas!.Transform);
+        SceneObject.CreateUI("title", obj.Transform).AddComponent<Text>();
+        var btn = SceneObject.CreateUI("rightBtn", obj.Transform);
+        btn.AddComponent<Image>();
+        btn.AddComponent<Button>();
+        var item = obj.AddComponent<Notice>();
+        obj.SetActive(false);
+
+        item.InitBase();
+        Assert.NotNull(item.titleTex);
+        Assert.Same(btn.GetComponent<Button>(), item.okBtn);
+        item.ShowView(["a", "b"]);
+        Assert.True(obj.ActiveSelf);
+        item.okBtn!.Press();
+        Assert.Equal(["child", "show 2 hidden", "click"], item.Steps);
+        item.HideView();
+        Assert.False(obj.ActiveSelf);
+    }
+}

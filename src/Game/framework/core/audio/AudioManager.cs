@@ -129,10 +129,16 @@ public sealed class AudioManager : MonoSingletonAutoAdd<AudioManager>, IInit
     public void Replay(string name, bool loop = false)
     {
         if (!clipAndSourceMap.TryGetValue(name, out var s)) return;
-        CancelEnd(s);
         s.Loop = loop;
+        Restart(s);
+    }
+
+    /// <summary>Plays the source's clip from its start; a non-looping play ends (and frees it) after the clip.</summary>
+    private void Restart(AudioSource s)
+    {
+        CancelEnd(s);
         s.Play();
-        if (!loop && s.Clip != null) _endRoutines[s] = CoroutineManager.Inst.ExecuteOnce(EndAfter(s, s.Clip.Length));
+        if (!s.Loop && s.Clip != null) _endRoutines[s] = CoroutineManager.Inst.ExecuteOnce(EndAfter(s, s.Clip.Length));
     }
 
     public void Replay(GameAudio name, bool loop = false) => Replay(name.ToString(), loop);
@@ -144,11 +150,14 @@ public sealed class AudioManager : MonoSingletonAutoAdd<AudioManager>, IInit
         source?.Pause();
     }
 
-    /// <summary>Goes on with every paused sound and the music; <paramref name="paras"/> is not read.</summary>
+    /// <summary>
+    /// Starts every mapped sound and the music again from their beginnings (not from where they were
+    /// paused); <paramref name="paras"/> is not read.
+    /// </summary>
     public void ContinueAllAudio(object[]? paras)
     {
-        foreach (var s in clipAndSourceMap.Values) s.UnPause();
-        source?.UnPause();
+        foreach (var s in clipAndSourceMap.Values.ToList()) Restart(s);
+        source?.Play();
     }
 
     public void SetSoundVolume(float v)

@@ -4,7 +4,7 @@ namespace Halvek;
 /// Pools of class instances and of scene objects; created at launch by the start-up list. Its own object
 /// parents every parked pooled object.
 /// </summary>
-public sealed partial class PoolManager : MonoSingletonAutoAdd<PoolManager>, IDisposable
+public sealed class PoolManager : MonoSingletonAutoAdd<PoolManager>, IDisposable
 {
     private readonly object m_VarObjectLock = new();
     private ClassObjectPool _classObjectPool = new();
@@ -29,12 +29,9 @@ public sealed partial class PoolManager : MonoSingletonAutoAdd<PoolManager>, IDi
         ReleaseClassObjectNextRunTime = now;
         ReleaseAssetBundleNextRunTime = now;
         ReleaseAssetNextRunTime = now;
+        SetClassObjectResideCount<HttpRoutine>(3);
         SetClassObjectResideCount<Dictionary<string, object>>(3);
-        SetMoreResideCounts();
     }
-
-    /// <summary>Resident counts of pooled types defined elsewhere (the request worker).</summary>
-    partial void SetMoreResideCounts();
 
     public T DequeueClassObject<T>() where T : class, new() => _classObjectPool.Dequeue<T>();
 

@@ -43,8 +43,8 @@ public sealed class SceneObjectPoolMgr
     private IEnumerator SaveLater(string poolName, SceneObject go, float delay, Action? action)
     {
         yield return new WaitForSeconds(delay);
-        if (!SceneObject.Alive(go)) yield break;
-        Save(poolName, go);
+        // An object that died while waiting is not parked, but the caller's closing work still runs.
+        if (SceneObject.Alive(go)) Save(poolName, go);
         action?.Invoke();
     }
 

@@ -41,6 +41,17 @@ public sealed class LoadManager : NormalSingleton<LoadManager>, ILoad
 
     public void UnloadAll(bool isUnloadAllLoaded) => Loader?.UnloadAll(isUnloadAllLoaded);
 
+    /// <summary>
+    /// The text of a table through <see cref="LoadConfig"/>, which answers before it returns; surrounding
+    /// white space (a trailing line break of the file) dropped. None when the table is missing.
+    /// </summary>
+    public string? ReadText(string path)
+    {
+        string? text = null;
+        LoadConfig(path, o => text = o?.ToString());
+        return text?.Trim();
+    }
+
     /// <summary>Drops every resource nothing references, then collects garbage.</summary>
     public void ResGC()
     {

@@ -15,7 +15,7 @@ public sealed class CoroutineItem
 
     public CoroutineState State { get; set; } = CoroutineState.WAITTING;
 
-    /// <summary>Raised when the routine itself has no further step.</summary>
+    /// <summary>Raised when the routine itself has no further step, or its step threw.</summary>
     internal Action? Finished;
 
     /// <summary>
@@ -27,7 +27,18 @@ public sealed class CoroutineItem
         while (State == CoroutineState.WAITTING) yield return null;
         while (State == CoroutineState.RUNNING)
         {
-            if (!routine.MoveNext())
+            bool moved;
+            try
+            {
+                moved = routine.MoveNext();
+            }
+            catch
+            {
+                // The engine logs the throw and ends the body; a once-routine's entry goes with it.
+                Finished?.Invoke();
+                throw;
+            }
+            if (!moved)
             {
                 State = CoroutineState.STOP;
                 Finished?.Invoke();

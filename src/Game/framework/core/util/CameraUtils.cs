@@ -12,7 +12,8 @@ public static class CameraUtils
     public static Vector3 CameraObjW2U(Vector3 world)
     {
         if (!Cameras(out var game, out var ui)) return world;
-        return Camera.ConvertWorldPoint(world, game, ui!);
+        var screen = game.WorldToScreenPoint(world);
+        return ui!.ScreenToWorldPoint(new Vector2(screen.X, screen.Y));
     }
 
     /// <summary>The object's position in the shop camera's viewport.</summary>
@@ -56,7 +57,7 @@ public static class CameraUtils
         return ahead && viewport.X is >= 0f and <= 1f && viewport.Y is >= 0f and <= 1f;
     }
 
-    private static bool Cameras(out Camera game, out Camera? ui)
+    private static bool Cameras(out Camera game, out UiCamera? ui)
     {
         game = Global.Camera!;
         ui = Global.UICamera;

@@ -22,7 +22,7 @@ public static partial class Utils
 
     public static Sprite? GetSprite(string name) => atlas?.GetSprite(name);
 
-    public static Texture? GetTexture(string name) => Resources.Load<Texture>("Sprite/" + name);
+    public static Texture? GetTexture(string name) => LoadManager.Inst.Load<Texture>("Sprite/" + name);
 
     /// <summary>Bubble sort in place by the number under <paramref name="key"/>; equal neighbours swap too, so ties do not keep their order.</summary>
     public static void CompareTo(IDictionary<string, object?>[] rows, string key)

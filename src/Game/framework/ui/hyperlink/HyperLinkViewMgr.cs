@@ -47,6 +47,8 @@ public sealed class HyperLinkViewMgr
                 MakeItem(i);
             }
         }
+        // Rows left over from a longer list must not show under this one.
+        for (var i = totalCount; i < m_hyperLinkItems.Count; i++) m_hyperLinkItems[i].SceneObject.SetActive(false);
     }
 
     public HyperLinkData? GetItemData(int index) => index < 0 || index >= totalCount ? null : m_HyperLinkDatas[index];

@@ -16,6 +16,7 @@ public partial class PopUpWin
     private Action? _goOn;
     private Action? _exit;
     private Action? _custom;
+    private HyperLinkView? _hyperLinkView;
 
     public static void SetWinViewPath(string viewPath) => PopUpWinPath = viewPath;
 
@@ -41,7 +42,7 @@ public partial class PopUpWin
 
     public void SetFreezeTime(Text? des, Text? freezeTimeText)
     {
-        if (m_PopUpData == null || string.IsNullOrEmpty(m_PopUpData.freezeTime))
+        if (m_PopUpData == null || string.IsNullOrEmpty(m_PopUpData.freezeTime) || !FreezeFitsDate(m_PopUpData.freezeTime))
         {
             des?.SceneObject.SetActive(false);
             freezeTimeText?.SceneObject.SetActive(false);
@@ -52,6 +53,23 @@ public partial class PopUpWin
         if (des != null) des.Value = FreezeLabel;
         if (freezeTimeText != null)
             freezeTimeText.Value = TimeUtil.StampToDateTime(m_PopUpData.freezeTime).ToString(FreezeTimeFormat, CultureInfo.InvariantCulture);
+    }
+
+    // A day inside the calendar's ends, so the local-zone shift cannot leave it either.
+    private static readonly long MaxStampSeconds = (long)(DateTime.MaxValue - DateTime.UnixEpoch).TotalSeconds - 86400;
+    private static readonly long MinStampSeconds = -(long)(DateTime.UnixEpoch - DateTime.MinValue).TotalSeconds + 86400;
+
+    /// <summary>A stamp no date can hold (milliseconds sent as seconds, say) counts as no freeze.</summary>
+    private static bool FreezeFitsDate(string freezeTime)
+    {
+        if (long.TryParse(freezeTime, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds))
+        {
+            if (seconds <= MaxStampSeconds && seconds >= MinStampSeconds) return true;
+        }
+        // Not a number at all: the stamp reader logs it; a whole number past 64 bits is just too large.
+        else if (!System.Numerics.BigInteger.TryParse(freezeTime, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) return true;
+        Log.W("禁用时间超出日期范围，不显示: " + freezeTime);
+        return false;
     }
 
     public void SetButtonList(SceneObject? generatorBtn, Transform? btnParent)
@@ -89,6 +107,7 @@ public partial class PopUpWin
 
     public void SetContentList(HyperLinkView? hyperLinkView)
     {
+        _hyperLinkView = hyperLinkView;
         if (m_PopUpData?.contentList == null || m_PopUpData.contentList.Count == 0 || hyperLinkView == null) return;
         var rows = m_PopUpData.contentData.GetHyperLinkData([.. m_PopUpData.contentList]);
         hyperLinkView.DORefreshMsg(rows);
@@ -100,6 +119,9 @@ public partial class PopUpWin
         var template = _templateClose?.GetComponent<Button>();
         if (template != null) ExtendUtil.RemoveAllButtonAction(template);
         _templateClose = null;
+        // The rows are kept for the next pop-up; hidden, so none of this one's shows there.
+        _hyperLinkView?.HideView(false);
+        _hyperLinkView = null;
         IsShow = false;
     }
 

@@ -3,7 +3,7 @@ using Engine.UI;
 namespace Halvek.Test;
 
 /// <summary>Developer view for trying pop-up records; finds its children directly, keeps one controller.</summary>
-[Halvek.UI.BindPrefab("UI/MIDDLE_UI/PopUpWinViewTest")]
+[Halvek.UI.BindPrefab("UI/MIDDLE_UI/PopUpWinViewTest", 100)]
 public sealed class PopUpWinView : Halvek.UI.ViewBase
 {
     private PopUpWin? m_PopUpWin;

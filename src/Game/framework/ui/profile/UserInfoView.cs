@@ -72,7 +72,9 @@ public sealed class UserInfoView : ViewBase
         ExtendUtil.ButtonAction(policy, () => userInfoWebView?.ShowPanel(WebViewMono.userAgentUrl, true, false));
         ExtendUtil.ButtonAction(agreement, () => userInfoWebView?.ShowYHXY());
 
-        // The login's picture arrives with the WeChat login; until then the head keeps the kit's picture.
+        // The login's saved picture; without one the head keeps the kit's picture.
+        var head = WXLogin.Inst.GetHeadImg();
+        if (head != null && HeadIcon != null) HeadIcon.Sprite = new Sprite(head, new RectF(0, 0, head.Width, head.Height), Vector2.Zero);
         Headurl = WXLoginInfoBD.WxHeadImgurl;
         if (UserName != null) UserName.Value = WXLoginInfoBD.NickName;
         if (UserId != null) UserId.Value = "ID:" + Global.userData.sUserData.UserID.ToSelfString();
@@ -83,18 +85,18 @@ public sealed class UserInfoView : ViewBase
         if (UserLevel != null) UserLevel.Value = Global.userData.level.ToString(CultureInfo.InvariantCulture);
 
         SetCloseBtnListener(CloseBtn);
-        // Seam: the application manager's user-data refresh list runs on message 100; until it offers
-        // the registration, the view listens to that message itself.
-        MessageManager.Inst.AddListener(EventMsgID.EVENT_GAME_REFREUSERDATA, RefreachData);
+        GameManager.Inst.RegisterRefreshUserDataFun(RefreachData);
         RefreachData(null);
     }
 
-    protected override void OnDestroy() => MessageManager.Inst.RemoveListener(EventMsgID.EVENT_GAME_REFREUSERDATA, RefreachData);
+    protected override void OnDestroy()
+    {
+        if (GameManager.Exists) GameManager.Inst.RemoveRefreshUserDataFun(RefreachData);
+    }
 
     public void RefreachData(object[]? obj)
     {
-        // Seam: the red-packet amount of the server user record, which the currency store will wrap.
-        var red = Global.userData.sUserData.Red.ToInt();
+        var red = (int)CurrencyManager.Inst.Red;
         if (redTx != null) redTx.Value = red.ToString(CultureInfo.InvariantCulture);
         if (moneyTx != null) moneyTx.Value = ExtendUtil.ToMoney(red, true, 10000);
         if (UserLevel != null) UserLevel.Value = "LV:" + Global.userData.level.ToString(CultureInfo.InvariantCulture);
@@ -124,13 +126,11 @@ public sealed class UserInfoView : ViewBase
         if (Global.gameConfig.cShareOpen.ToInt() != 0) return;
         if (Global.isReady)
         {
-            // Seam: the share data (pictures and name) comes with the WeChat share.
-            UIManager.Inst.ShowView(ShareViewPath);
+            UIManager.Inst.ShowView(ShareViewPath, ShareData.FromLogin());
             return;
         }
         UIManager.Inst.ShowTip(ShareNotReadyTip, 2.5f);
-        // Seam: preparing the share pictures comes with the WeChat share.
-        Log.I("share pictures not prepared yet");
+        HttpManager.Inst.StartInitErWeiMa();
     }
 
     private static void DrawSwitch(Image? image, bool on)

@@ -15,8 +15,8 @@ public sealed class Glinting : Component
     private float _deltaBrightness;
     private Graphic? _renderer;
     private Material? _material;
-    private readonly string _keyword = "_EMISSION";
-    private readonly string _colorName = "_EmissionColor";
+    private readonly string _keyword = Material.EmissionKeyword;
+    private readonly string _colorName = Material.EmissionColorName;
     private Routine? _glinting;
 
     /// <summary>The brightness last written.</summary>
@@ -38,7 +38,7 @@ public sealed class Glinting : Component
 
     public void StartGlinting()
     {
-        // Materials have no keywords here: a flag property stands for the emission switch.
+        // Materials have no keywords here: a flag property stands for the emission switch, read by the renderer.
         _material?.SetFloat(_keyword, 1f);
         if (_glinting != null) StopRoutine(_glinting);
         _glinting = StartRoutine(Pulse());

@@ -1,17 +1,12 @@
 using System.Numerics;
-using System.Security.Cryptography;
-using System.Text;
 using Engine.UI;
 
 /// <summary>
-/// Pictures fetched by address, each downloaded once per run and kept under a name the caller picks.
-/// Only http and https addresses are fetched; the bytes are also written to the data folder under a
-/// file name hashed from the picture name, so a name from the server can never pick the path.
+/// Pictures fetched by address, each downloaded once per run and kept in memory under a name the caller
+/// picks; nothing goes to disk. Only http and https addresses are fetched.
 /// </summary>
 public static class SpriteWWWUtil
 {
-    public const string CacheFolder = "WWWSprite";
-
     public static readonly Dictionary<string, Sprite> chip_SP = [];
 
     static SpriteWWWUtil() => Halvek.StaticResets.Register(chip_SP.Clear);
@@ -66,7 +61,6 @@ public static class SpriteWWWUtil
         }
         var texture = Texture.FromEncoded(request.Data, spName);
         if (texture == null) return;
-        SaveFile(spName, request.Data);
         var sprite = new Sprite(texture, new RectF(0, 0, texture.Width, texture.Height), Vector2.Zero) { Name = spName };
         if (image != null && image.IsAlive) image.Sprite = sprite;
         AddWWWSprite(spName, sprite);
@@ -74,27 +68,6 @@ public static class SpriteWWWUtil
         callBack?.Invoke();
     }
 
-    /// <summary>The file a picture name is kept in, always inside the data folder.</summary>
-    public static string FilePathOf(string spName)
-    {
-        var hash = Convert.ToHexString(SHA1.HashData(Encoding.UTF8.GetBytes(spName)));
-        return Path.Combine(StoragePaths.DataFolder, CacheFolder, hash + ".png");
-    }
-
     private static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
-
-    private static void SaveFile(string spName, byte[] data)
-    {
-        try
-        {
-            var path = FilePathOf(spName);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            AtomicFile.WriteAllBytes(path, data);
-        }
-        catch (Exception ex)
-        {
-            Log.E("picture not written: " + ex.Message);
-        }
-    }
 }
