@@ -193,7 +193,7 @@ public sealed class RandomPlayer
         var r = _random.NextDouble();
         if (r < 0.45)
         {
-            var buttons = VisibleButtons();
+            var buttons = TappableButtons();
             if (buttons.Count > 0) Tap(Centre(buttons[_random.Next(buttons.Count)]));
         }
         else if (r < 0.6)
@@ -247,6 +247,20 @@ public sealed class RandomPlayer
         return found;
     }
 
+    /// <summary>The visible buttons a tap at their centre reaches (nothing covers them).</summary>
+    private List<Button> TappableButtons()
+    {
+        var events = Engine.UI.EventSystem.Current;
+        return [.. VisibleButtons().Where(b => events?.Raycast(Centre(b)) is { } hit && IsWithin(hit.Transform, b.Transform))];
+    }
+
+    private static bool IsWithin(Transform t, Transform ancestor)
+    {
+        for (var x = t; x != null; x = x.Parent)
+            if (x == ancestor) return true;
+        return false;
+    }
+
     private IEnumerable<SceneObject> Roots()
     {
         var scenes = _host!.Runtime.Scenes;
@@ -294,7 +308,7 @@ public sealed class RandomPlayer
         else if (_gameTime - _changedAt > StuckSeconds && !WaitArmed() && !InPlainShop())
         {
             Fail("no way on for " + StuckSeconds.ToString(CultureInfo.InvariantCulture) + " s: " + signature
-                + "; buttons: " + string.Join(", ", VisibleButtons().Select(b => PathOf(b.Transform))));
+                + "; tappable: " + string.Join(", ", TappableButtons().Select(b => PathOf(b.Transform))));
         }
     }
 
@@ -309,7 +323,7 @@ public sealed class RandomPlayer
             foreach (var path in ui.OpenPaths(layer)) parts.Add(path + (ui.IsShow(path) ? "+" : "-"));
         }
         parts.AddRange(Roots().Where(r => r.ActiveSelf).Select(r => r.Name).Order(StringComparer.Ordinal));
-        parts.Add(VisibleButtons().Count.ToString(CultureInfo.InvariantCulture));
+        parts.Add(TappableButtons().Count.ToString(CultureInfo.InvariantCulture));
         return string.Join(" ", parts);
     }
 
