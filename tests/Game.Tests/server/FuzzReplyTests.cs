@@ -23,6 +23,8 @@ public sealed class FuzzReplyTests(ServerFixture fixture) : ServerTest(fixture)
             var expected = (batch + 1) * 50;
             Assert.True(Pump(() => Server.SeenOf("NUI").Length == expected, 30));
         }
+        // Seen by the server is not yet read by the game: wait until no request is in flight.
+        Assert.True(Pump(() => HttpRoutine.BusyCount == 0, 30));
         // Every reply was read and every worker went back to the pool: a fresh request still succeeds.
         Server.Faults.Clear();
         GetJBPDataCheckBack? ok = null;
