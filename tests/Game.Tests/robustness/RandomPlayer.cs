@@ -73,6 +73,8 @@ public sealed class RandomPlayer
     }
 
     public int Restarts { get; private set; }
+    /// <summary>Lives that ended on the server's exit demand with no exit button in view.</summary>
+    public int IntendedStops { get; private set; }
     /// <summary>Lives that reached the running shop.</summary>
     public int ShopLives { get; private set; }
     private bool _shopThisLife;
@@ -304,6 +306,12 @@ public sealed class RandomPlayer
         {
             _signature = signature;
             _changedAt = _gameTime;
+        }
+        else if (_gameTime - _changedAt > StuckSeconds && !UIManager.Inst.Ison)
+        {
+            // The server demanded an exit: a stop by design even where its pop-up could not show; the player leaves.
+            IntendedStops++;
+            Application.Quit();
         }
         else if (_gameTime - _changedAt > StuckSeconds && !WaitArmed() && !InPlainShop())
         {

@@ -33,7 +33,7 @@ public sealed class RandomPlayerTests(ServerFixture fixture, ITestOutputHelper o
         player.Run(Budget);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"seed {seed} {mode}: {Budget / 3600:F2} h of game time in {watch.Elapsed.TotalSeconds:F1} s, {player.Steps} steps, " +
-            $"{player.Restarts} restarts ({player.ShopLives} lives reached the shop), {player.Faults} faults, {player.SaveChecks} save checks, " +
+            $"{player.Restarts} restarts ({player.ShopLives} lives reached the shop, {player.IntendedStops} exit stops without an exit button), {player.Faults} faults, {player.SaveChecks} save checks, " +
             $"heap {player.FirstHeap >> 20}->{player.LastHeap >> 20} MB, objects {player.FirstObjects}->{player.LastObjects}"));
     }
 }
