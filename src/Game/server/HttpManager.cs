@@ -121,10 +121,15 @@ public sealed partial class HttpManager : MonoSingletonAutoAdd<HttpManager>
 
     /// <summary>Ends every request in flight to the endpoint of <paramref name="url"/> (query form or bare
     /// address); a request that is sent again must not race its own earlier attempts.</summary>
-    public static int CancelRequests(string url)
+    public static int CancelRequests(string url) => HttpRoutine.CancelAll(PostAddress(url));
+
+    /// <summary>How many requests to the endpoint of <paramref name="url"/> are in flight.</summary>
+    public static int InFlight(string url) => HttpRoutine.InFlight(PostAddress(url));
+
+    private static string PostAddress(string url)
     {
         var q = url.IndexOf('?');
-        return HttpRoutine.CancelAll(q < 0 ? url : url[..q]);
+        return q < 0 ? url : url[..q];
     }
 
     /// <summary>Seconds before a failed GET starts the WeChat token step again, so the tip can be read.</summary>

@@ -35,6 +35,8 @@ public sealed class MainViewUtil
         {
             if (loginBtn.IsAlive) loginBtn.Interactable = true;
         });
+        // A tap while the last register is still on its way waits for that one.
+        if (Global.FreeLogin && HttpManager.InFlight(SAccount.postUserInfoRegister) > 0) return;
         var id1 = openid?.Text ?? "";
         var id2 = unionid?.Text ?? "";
         Register(id1, id2);

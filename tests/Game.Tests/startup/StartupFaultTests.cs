@@ -118,6 +118,25 @@ public sealed class StartupFaultTests : StartupTest
     }
 
     [Fact]
+    public void A_second_login_tap_while_the_register_is_on_its_way_sends_nothing_more()
+    {
+        _server.Faults.DelayMilliseconds = 2500;
+        _server.Faults.OnlyCode = "DGG";
+        _server.Faults.Set(FaultKind.Delay, 1);
+        BootDebug(storedIdentity: false);
+        TypeAndTapLogin();
+        Assert.True(Pump(() => _server.SeenOf("DGG").Length == 1), "register sent");
+        // Past the button's lock, the first answer still on its way.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < 1.7) Host.Step(0.05);
+        Assert.True(View<MainView>(MainView.ViewPath).Login!.Interactable, "button unlocked");
+        Assert.True(HttpRoutine.BusyCount > 0, "first register on its way");
+        View<MainView>(MainView.ViewPath).Login!.Press();
+        Assert.True(Pump(AtShop), "shop");
+        Assert.Single(_server.SeenOf("DGG"));
+    }
+
+    [Fact]
     public void The_watch_firing_during_the_configuration_retries_leaves_one_request_in_flight()
     {
         // Every attempt times out; the budget of 5 would keep the first request going well past the watch.
