@@ -106,6 +106,7 @@ public sealed class RandomPlayer
                     Restart();
                     continue;
                 }
+                WatchProgress();
                 if (_step % 25 == 0) CheckState();
                 if (_gameTime >= nextSaveCheck)
                 {
@@ -301,13 +302,7 @@ public sealed class RandomPlayer
             _shopThisLife = true;
             ShopLives++;
         }
-        var signature = Signature();
-        if (signature != _signature)
-        {
-            _signature = signature;
-            _changedAt = _gameTime;
-        }
-        else if (_gameTime - _changedAt > StuckSeconds && !UIManager.Inst.Ison)
+        if (_gameTime - _changedAt > StuckSeconds && !UIManager.Inst.Ison)
         {
             // The server demanded an exit: a stop by design even where its pop-up could not show; the player leaves.
             IntendedStops++;
@@ -315,12 +310,21 @@ public sealed class RandomPlayer
         }
         else if (_gameTime - _changedAt > StuckSeconds && !WaitArmed() && !InPlainShop())
         {
-            Fail("no way on for " + StuckSeconds.ToString(CultureInfo.InvariantCulture) + " s: " + signature
+            Fail("no way on for " + StuckSeconds.ToString(CultureInfo.InvariantCulture) + " s: " + _signature
                 + "; tappable: " + string.Join(", ", TappableButtons().Select(b => PathOf(b.Transform))));
         }
     }
 
-    /// <summary>What a tap can change: the scene, the open views and their visible buttons.</summary>
+    // Every step: a view that closes and opens again between two checks is still a change.
+    private void WatchProgress()
+    {
+        var signature = Signature();
+        if (signature == _signature) return;
+        _signature = signature;
+        _changedAt = _gameTime;
+    }
+
+    /// <summary>What a tap can change: the scene, the view manager's switch, the open views, the top objects.</summary>
     private string Signature()
     {
         var ui = UIManager.Inst;
@@ -331,7 +335,6 @@ public sealed class RandomPlayer
             foreach (var path in ui.OpenPaths(layer)) parts.Add(path + (ui.IsShow(path) ? "+" : "-"));
         }
         parts.AddRange(Roots().Where(r => r.ActiveSelf).Select(r => r.Name).Order(StringComparer.Ordinal));
-        parts.Add(TappableButtons().Count.ToString(CultureInfo.InvariantCulture));
         return string.Join(" ", parts);
     }
 
