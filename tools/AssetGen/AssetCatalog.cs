@@ -16,10 +16,10 @@ namespace AssetGen;
 public static class AssetCatalog
 {
     // Names that views look up literally in the shared atlas; they keep their given spelling.
-    private static readonly HashSet<string> FixedNames = new(StringComparer.Ordinal) { "KAI", "GUAN", "Red", "ZDJD", "ZT", "BF" };
+    private static readonly HashSet<string> FixedNames = new(StringComparer.Ordinal) { "KAI", "GUAN", "Red", "ZDJD", "ZT", "BF", "Exp", "Diamond", "Chip", "TJHC" };
 
     public static Catalog Build() => new(
-        [new AtlasDef("Sprite/Sprites", KitSprites()), new AtlasDef(CustomerRig.AtlasPath, CustomerCast.Sprites())],
+        [new AtlasDef("Sprite/Sprites", KitSprites()), new AtlasDef(CustomerRig.AtlasPath, CustomerCast.Sprites()), new AtlasDef(CommonAd.AtlasPath, CommonAd.Sprites())],
         [
             new PictureDef("Sprite/Shop/ShopBg", new("shop_bg", 1080, 1920, ShopScene.Background,
                 "shop background, the full reference screen: stall, sign, awning, counter (top at y 860), paved square",
@@ -27,6 +27,8 @@ public static class AssetCatalog
             new PictureDef("Sprite/Reward/reward_exp", new("reward_exp", 240, 240, Icons.OnGrid(Icons.Exp), "reward pop-up amount: experience star, large")),
             new PictureDef("Sprite/Reward/reward_coin", new("reward_coin", 240, 240, Icons.OnGrid(Icons.Coin), "reward pop-up amount: coins, large")),
             new PictureDef("Sprite/Reward/reward_red_packet", new("reward_red_packet", 240, 240, Icons.OnGrid(Icons.RedPacket), "reward pop-up amount: red packet, large")),
+            new PictureDef("Sprite/Reward/reward_tjhc", new("reward_tjhc", 240, 240, Icons.OnGrid(Icons.Meter), "fragment reward view: TJHC won, large")),
+            new PictureDef("Sprite/Reward/reward_fragment", new("reward_fragment", 240, 240, Icons.OnGrid(Icons.Fragment), "fragment reward view and list: a card picture not yet arrived, large")),
         ],
         [
             new SoundDef("Audio/UI_BtnClick", Sounds.Rate, Sounds.ButtonClick, "button tap: soft wooden tick"),
@@ -40,6 +42,15 @@ public static class AssetCatalog
             new SoundDef("Audio/Reward_Over", Sounds.Rate, Sounds.RewardOver, "currency fly landed: settling coin chime"),
             new SoundDef("Audio/RewardRed", Sounds.Rate, Sounds.RewardRed, "red-packet money won: coin rings and a bell"),
             new SoundDef("Audio/ResourcesUI", Sounds.Rate, Sounds.ResourcesUI, "reward pop-up appears: rising marimba triad"),
+            new SoundDef("Audio/NorTable", Sounds.Rate, Sounds.NorTable, "lucky wheel spins: ticks slowing down, landing chime"),
+            new SoundDef("Audio/ChipTable", Sounds.Rate, Sounds.ChipTable, "fragment turntable spins: bright ticks slowing down, landing chime"),
+            new SoundDef("Audio/PaoPao", Sounds.Rate, Sounds.PaoPao, "a bubble appears: two soft rising blips"),
+            new SoundDef("Audio/DWWBubble", Sounds.Rate, Sounds.DWWBubble, "the gift bubble appears: rising glide and shimmer"),
+            new SoundDef("Audio/GrowUp", Sounds.Rate, Sounds.GrowUp, "level up: bright arpeggio and chord"),
+            new SoundDef("Audio/Enter_Hunger_State", Sounds.Rate, Sounds.EnterHungerState, "a customer grows impatient: two falling plucks"),
+            new SoundDef("Audio/QuickEat", Sounds.Rate, Sounds.QuickEat, "a quick sip: soft puffs and a pluck"),
+            new SoundDef("Audio/FarmNewCows", Sounds.Rate, Sounds.FarmNewCows, "a new customer arrives: two-note door chime"),
+            new SoundDef("Audio/Checkout", Sounds.Rate, Sounds.Checkout, "paying at the counter: register ping and coin"),
             new SoundDef("Audio/BGM", Music.Rate, Music.Bgm, "background music: 20 s seamless loop, 96 bpm, marimba and bells"),
         ],
         CustomerCast.Skeletons(),
@@ -89,6 +100,12 @@ public static class AssetCatalog
         new("dot_hint", 40, 40, Icons.HintDot, "red hint dot on buttons with news"),
         new("Red", 150, 150, Icons.OnGrid(Icons.RedPacket), "red packet shown on today's sign-in tile"),
 
+        // Currency fly icons, looked up by the currency's name ("Red" above serves red-packet money and the piggy bank)
+        new("Exp", 96, 96, Icons.OnGrid(Icons.Exp), "currency fly: experience star"),
+        new("Diamond", 96, 96, Icons.OnGrid(Icons.Diamond), "currency fly: diamond"),
+        new("Chip", 96, 96, Icons.OnGrid(Icons.Fragment), "currency fly: fragment"),
+        new("TJHC", 96, 96, Icons.OnGrid(Icons.Meter), "currency fly: TJHC meter"),
+
         // Rewards: lucky wheel, chests, sign-in
         new("wheel_face", 600, 600, LuckyWheel.Face, "lucky-wheel face, 8 sectors, sector i centred i*45 deg clockwise from the top"),
         new("wheel_pointer", 180, 250, LuckyWheel.Pointer, "wheel pointer with round base; pivot at the base centre", Pivot: LuckyWheel.PointerPivot(180, 250)),
@@ -102,6 +119,8 @@ public static class AssetCatalog
         new("guide_finger", 192, 220, Guide.Finger, "tutorial pointing hand; pivot at the fingertip",
             Pivot: [Guide.FingerTip.X / 192f, 1 - Guide.FingerTip.Y / 220f]),
         new("guide_arrow", 120, 160, Guide.Arrow, "tutorial arrow pointing down; pivot at its tip", Pivot: [0.5f, 10 / 160f]),
+        new("guide_bubble", 120, 110, Guide.Bubble, "tutorial tip bubble behind the tip text (stretches to any size)", [44, 48, 44, 42]),
+        new("guide_keeper", 300, 300, Guide.Keeper, "shop-keeper who hosts the tutorial: chibi bust in cap and apron with a cup"),
 
         // Shop scene actors and the auto-serve button
         new("shop_lucky_cat", 240, 300, LuckyCat.Draw, "lucky cat for the counter; pivot where it sits", Pivot: [0.5f, 12 / 300f]),
@@ -112,5 +131,11 @@ public static class AssetCatalog
         new("ZDJD", 160, 160, AutoServe.Offer, "auto-serve button: offer (no period running)"),
         new("ZT", 160, 160, AutoServe.Running, "auto-serve button: running, tap to pause"),
         new("BF", 160, 160, AutoServe.Paused, "auto-serve button: paused, tap to go on"),
+
+        // Skill panel
+        new("skill_row", 300, 180, SkillPanel.Row, "skill panel row: paper card with a star badge on the left (stretch right)", [172, 36, 36, 36]),
+        new("skill_btn_price", 260, 110, SkillPanel.PriceButton, "skill purchase button: diamond on the left, the price is text on the right"),
+        new("skill_btn_video", 260, 110, SkillPanel.VideoButton, "skill level by video: video badge and 免费"),
+        new("skill_full", 260, 110, SkillPanel.Full, "skill at the top level: grey plate 已满级 in place of the price"),
     ];
 }

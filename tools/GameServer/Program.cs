@@ -2,11 +2,12 @@ using System.Globalization;
 using MilkTea.GameServer;
 
 // The local game server for play against 127.0.0.1 with the game in the Debug build type.
-//   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json]
+//   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json] [--hot DIR]
 //     [--fault delay|500|bad|drop|error|popup|popup-exit|data-null|popup-hostile|newline] [--only CODE] [--count N] [--popup INDEX]
 var port = 5080;
 string? stateFile = null;
 string? fault = null;
+string? hot = null;
 string? only = null;
 var count = -1;
 var popUp = 0;
@@ -20,6 +21,7 @@ for (var i = 0; i < args.Length - 1; i++)
         case "--only": only = args[++i]; break;
         case "--count": count = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--popup": popUp = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--hot": hot = args[++i]; break;
     }
 }
 
@@ -31,6 +33,7 @@ await using var server = await GameServerHost.StartAsync(new GameServerOptions
     SettingsPath = string.IsNullOrWhiteSpace(settings) ? Path.Combine(assets, "settings.json") : settings,
     ResourcesFolder = Path.Combine(assets, "Resources"),
     StateFile = stateFile,
+    HotFolder = hot,
     Verbose = true,
 });
 server.Faults.OnlyCode = only;
@@ -48,7 +51,7 @@ switch (fault)
     case "popup-hostile": server.Faults.Set(FaultKind.HostilePopUp, count); break;
     case "newline": server.Faults.Set(FaultKind.TrailingNewline, count); break;
 }
-Console.WriteLine("game server on " + server.BaseUrl + (fault == null ? "" : " with fault " + fault) + "; Ctrl+C stops it");
+Console.WriteLine("game server on " + server.BaseUrl + (fault == null ? "" : " with fault " + fault) + (hot == null ? "" : "; hot-update files from " + Path.GetFullPath(hot)) + "; Ctrl+C stops it");
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
 await stop.Task;
