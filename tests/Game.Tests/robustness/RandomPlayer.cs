@@ -242,19 +242,19 @@ public sealed class RandomPlayer
         faults.Set(kinds[_random.Next(kinds.Length)], _random.Next(1, 4));
     }
 
-    /// <summary>Every interactable UI button in view, on any canvas (the ad stand-in has its own).</summary>
-    private List<Button> VisibleButtons()
+    /// <summary>Every UI object in view that takes a click, on any canvas (the ad stand-in has its own).</summary>
+    private List<Transform> VisibleButtons()
     {
-        var found = new List<Button>();
+        var found = new List<Transform>();
         foreach (var root in Roots()) Collect(root.Transform, found);
         return found;
     }
 
     /// <summary>The visible buttons a tap at their centre reaches (nothing covers them).</summary>
-    private List<Button> TappableButtons()
+    private List<Transform> TappableButtons()
     {
         var events = Engine.UI.EventSystem.Current;
-        return [.. VisibleButtons().Where(b => events?.Raycast(Centre(b)) is { } hit && IsWithin(hit.Transform, b.Transform))];
+        return [.. VisibleButtons().Where(b => events?.Raycast(Centre(b)) is { } hit && IsWithin(hit.Transform, b))];
     }
 
     private static bool IsWithin(Transform t, Transform ancestor)
@@ -270,19 +270,27 @@ public sealed class RandomPlayer
         return scenes.ActiveScene.Roots.Concat(scenes.PersistentScene.Roots);
     }
 
-    private static void Collect(Transform t, List<Button> found)
+    private static void Collect(Transform t, List<Transform> found)
     {
         if (!t.SceneObject.ActiveSelf) return;
-        var b = t.SceneObject.GetComponent<Button>();
-        if (b != null && b.Interactable && t is RectTransform { Canvas: not null }) found.Add(b);
+        if (t is RectTransform { Canvas: not null } && TakesClicks(t.SceneObject)) found.Add(t);
         for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), found);
+    }
+
+    private static bool TakesClicks(SceneObject obj)
+    {
+        foreach (var handler in obj.GetComponents<IPointerClickHandler>())
+        {
+            if (handler is Selectable s ? s.IsInteractable() : handler is Component { IsActiveAndEnabled: true }) return true;
+        }
+        return false;
     }
 
     private static string PathOf(Transform t) => t.Parent == null || t.Parent.Parent == null ? t.SceneObject.Name : PathOf(t.Parent) + "/" + t.SceneObject.Name;
 
-    private static Vector2 Centre(Button b)
+    private static Vector2 Centre(Transform b)
     {
-        var rt = (RectTransform)b.Transform;
+        var rt = (RectTransform)b;
         var r = rt.ScreenRect(rt.Canvas!.ScreenMap);
         return new Vector2(Math.Clamp(r.X + r.Width / 2, 0, ScreenSize.X - 1), Math.Clamp(r.Y + r.Height / 2, 0, ScreenSize.Y - 1));
     }
@@ -308,11 +316,29 @@ public sealed class RandomPlayer
             IntendedStops++;
             Application.Quit();
         }
-        else if (_gameTime - _changedAt > StuckSeconds && !WaitArmed() && !InPlainShop())
+        else if (_gameTime - _changedAt > StuckSeconds && !WaitArmed() && !InPlainShop() && !ProbeFindsAWayOn())
         {
             Fail("no way on for " + StuckSeconds.ToString(CultureInfo.InvariantCulture) + " s: " + _signature
-                + "; tappable: " + string.Join(", ", TappableButtons().Select(b => PathOf(b.Transform))));
+                + "; tappable: " + string.Join(", ", TappableButtons().Select(PathOf)));
         }
+    }
+
+    /// <summary>Nothing changed for a while: tap each control in reach once; one that changes anything is a way on.</summary>
+    private bool ProbeFindsAWayOn()
+    {
+        foreach (var target in TappableButtons())
+        {
+            if (!target.SceneObject.ActiveInHierarchy) continue;
+            Tap(Centre(target));
+            for (var i = 0; i < 30; i++) _host!.Step();
+            _gameTime += 30 * _host!.FrameSeconds;
+            if (_host.Runtime.IsQuitting || Signature() != _signature)
+            {
+                _changedAt = _gameTime;
+                return true;
+            }
+        }
+        return false;
     }
 
     // Every step: a view that closes and opens again between two checks is still a change.
