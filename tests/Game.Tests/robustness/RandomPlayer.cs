@@ -326,16 +326,20 @@ public sealed class RandomPlayer
     /// <summary>Nothing changed for a while: tap each control in reach once; one that changes anything is a way on.</summary>
     private bool ProbeFindsAWayOn()
     {
-        foreach (var target in TappableButtons())
+        // Two rounds: a control may ignore a tap that comes too soon after the one before.
+        for (var round = 0; round < 2; round++)
         {
-            if (!target.SceneObject.ActiveInHierarchy) continue;
-            Tap(Centre(target));
-            for (var i = 0; i < 30; i++) _host!.Step();
-            _gameTime += 30 * _host!.FrameSeconds;
-            if (_host.Runtime.IsQuitting || Signature() != _signature)
+            foreach (var target in TappableButtons())
             {
-                _changedAt = _gameTime;
-                return true;
+                if (!target.SceneObject.ActiveInHierarchy) continue;
+                Tap(Centre(target));
+                for (var i = 0; i < 30; i++) _host!.Step();
+                _gameTime += 30 * _host!.FrameSeconds;
+                if (_host.Runtime.IsQuitting || Signature() != _signature)
+                {
+                    _changedAt = _gameTime;
+                    return true;
+                }
             }
         }
         return false;
