@@ -107,7 +107,11 @@ public sealed class RandomPlayer
                     continue;
                 }
                 WatchProgress();
-                if (_step % 25 == 0) CheckState();
+                if (_step % 25 == 0)
+                {
+                    CheckState();
+                    CountShopObjects();
+                }
                 if (_gameTime >= nextSaveCheck)
                 {
                     nextSaveCheck = _gameTime + 300;
@@ -403,13 +407,16 @@ public sealed class RandomPlayer
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var heap = GC.GetTotalMemory(forceFullCollection: true);
-        var objects = CountObjects();
-        if (first)
-        {
-            FirstHeap = heap;
-            FirstObjects = objects;
-        }
+        if (first) FirstHeap = heap;
         LastHeap = heap;
+    }
+
+    // Scene objects are compared in one state only, the running shop, so a start screen and a shop do not read as growth.
+    private void CountShopObjects()
+    {
+        if (FirstHeap == 0 || !InPlainShop()) return;
+        var objects = CountObjects();
+        if (FirstObjects == 0) FirstObjects = objects;
         LastObjects = objects;
     }
 
@@ -429,12 +436,13 @@ public sealed class RandomPlayer
         return n;
     }
 
-    /// <summary>Growth after the warm-up: heap beyond 48 MB or scene objects beyond double plus 400 is a leak.</summary>
+    /// <summary>Growth after the warm-up: heap beyond 48 MB, or shop scene objects beyond double (of at least 800) plus 400, is a leak.</summary>
     private void CheckGrowth()
     {
         if (LastHeap - FirstHeap > 48L << 20)
             Fail($"heap grew from {FirstHeap >> 20} MB to {LastHeap >> 20} MB");
-        if (LastObjects > FirstObjects * 2 + 400)
+        // A shop just opened holds far fewer objects than one whose pools have filled: the floor allows for that.
+        if (LastObjects > Math.Max(FirstObjects, 800) * 2 + 400)
             Fail($"scene objects grew from {FirstObjects} to {LastObjects}");
     }
 }
