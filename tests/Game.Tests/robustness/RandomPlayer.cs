@@ -36,13 +36,11 @@ public sealed class RandomPlayer
 
     /// <summary>
     /// Errors the player finds in parts still being built; each goes when its part lands:
-    /// the skill panel the stall opens, the fragment reward view, the cached shop camera the currency fly
-    /// needs, a sound clip of the fragment screens, and the withdrawal configuration's line for a reply
-    /// without data.
+    /// the fragment reward view, the cached shop camera the currency fly needs, a sound clip of the fragment
+    /// screens, and the withdrawal configuration's line for a reply without data.
     /// </summary>
     private static readonly string[] PendingErrors =
     [
-        "UI/MIDDLE_UI/LevelPanelView",
         "UI/TOP_UI/ChipRewardView",
         "camera missing: Global.Camera",
         "无法找到当前音频",
