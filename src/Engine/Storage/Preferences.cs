@@ -151,7 +151,7 @@ public sealed class Preferences
         }
         catch (Exception ex) when (ex is JsonException or IOException)
         {
-            EngineLog.Error($"preferences at {FilePath} unreadable, starting empty: {ex.Message}");
+            EngineLog.Warning($"preferences at {FilePath} unreadable, starting empty: {ex.Message}");
             _values.Clear();
         }
     }
