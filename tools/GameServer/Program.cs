@@ -41,13 +41,10 @@ await using var server = await GameServerHost.StartAsync(new GameServerOptions
     HotFolder = hot,
     Verbose = true,
 });
-<<<<<<< HEAD
-if (tour is { Length: 3 }) (server.Tutorial.J, server.Tutorial.P, server.Tutorial.V) = (tour[0], tour[1], tour[2]);
-server.Tutorial.NewUserCount = newUserCount;
-=======
 server.Faults.OnlyCode = only;
 server.Faults.PopUpJson = ServerFaults.HostilePopUps[Math.Clamp(popUp, 0, ServerFaults.HostilePopUps.Count - 1)];
->>>>>>> main
+if (tour is { Length: 3 }) (server.Tutorial.J, server.Tutorial.P, server.Tutorial.V) = (tour[0], tour[1], tour[2]);
+server.Tutorial.NewUserCount = newUserCount;
 switch (fault)
 {
     case "delay": server.Faults.Set(FaultKind.Delay, count); break;
