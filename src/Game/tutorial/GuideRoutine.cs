@@ -25,11 +25,20 @@ public static class GuideRoutine
         set { if (Guide?.guideView is { } view) view.m_GuideIndex = value; }
     }
 
-    /// <summary>Frames a control with the guide button; a control that is gone leaves the button where it is.</summary>
+    /// <summary>
+    /// Frames a control with the guide button. A control that is not there (a page whose server reply
+    /// failed, say) leaves the button where it is but pressable, so the next step goes on without it.
+    /// </summary>
     public static void Place(RectTransform? rect)
     {
-        if (rect == null) { Log.W("guide target missing at step {0}", Step); return; }
-        Guide?.SetGuideBtnPos(rect);
+        if (Guide == null) return;
+        if (rect == null || !rect.SceneObject.ActiveInHierarchy)
+        {
+            Log.W("guide target missing at step {0}", Step);
+            Halvek.Message.MessageManager.Inst.DispatchMsg(Halvek.Message.EventMsgID.EVENT_GUIDE_FRESHTIPTEXT, [1]);
+            return;
+        }
+        Guide.SetGuideBtnPos(rect);
     }
 
     public static void Place(Selectable? control) => Place(control?.RectTransform);
