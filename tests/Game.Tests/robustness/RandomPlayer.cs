@@ -323,6 +323,7 @@ public sealed class RandomPlayer
             Fail("no way on for " + StuckSeconds.ToString(CultureInfo.InvariantCulture) + " s: " + _signature
                 + "; tappable: " + string.Join(", ", TappableButtons().Select(PathOf))
                 + "; time scale " + Time.TimeScale.ToString(CultureInfo.InvariantCulture)
+                + "; TOP_UI stack: " + string.Join(",", UIManager.Inst.OpenPaths(Halvek.UI.UILayer.TOP_UI))
                 + "; tutorial: " + (GuideController.Inst is { } g ? "step " + g.guideView?.m_GuideIndex.ToString(CultureInfo.InvariantCulture) : "over"));
         }
     }
