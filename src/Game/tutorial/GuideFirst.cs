@@ -200,11 +200,7 @@ public sealed class GuideFirst : IGuide
         Place(view?._close);
     }
 
-    private async Task FinTXbtn()
-    {
-        await Wait.Seconds(2f);
-        Place(gameView?.TixianBtn);
-    }
+    private Task FinTXbtn() => PlaceAfter(2f, () => gameView?.TixianBtn);
 
     private async Task FindNumBtn()
     {
@@ -215,9 +211,5 @@ public sealed class GuideFirst : IGuide
         Place(util.TixianManager.m_tIXianItemMgr.GetTrans() as Engine.UI.RectTransform);
     }
 
-    private async Task GetClose()
-    {
-        await Wait.Seconds(1f);
-        Place(UIManager.Inst.GetViwePrefab<TiXIanView>(TiXIanView.PATH)?.CloseBtn);
-    }
+    private Task GetClose() => PlaceAfter(1f, () => UIManager.Inst.GetViwePrefab<TiXIanView>(TiXIanView.PATH)?.CloseBtn?.RectTransform);
 }

@@ -43,6 +43,13 @@ public static class GuideRoutine
 
     public static void Place(Selectable? control) => Place(control?.RectTransform);
 
+    /// <summary>Waits a fixed time, then frames the control the lookup finds then.</summary>
+    public static async Task PlaceAfter(float seconds, Func<RectTransform?> target)
+    {
+        await Wait.Seconds(seconds);
+        Place(target());
+    }
+
     /// <summary>Waits, per frame, until a view shows and its opening animation has ended.</summary>
     public static async Task<T?> Shown<T>(string path) where T : ViewBase
     {

@@ -256,11 +256,7 @@ public sealed class GuideSecond : IGuide
         Place(UIManager.Inst.GetViwePrefab<RewardView>(RewardViewUtil.RewardViewPath)?._close);
     }
 
-    private async Task FindJBP()
-    {
-        await Wait.Seconds(1f);
-        Place(gameView?.chipPos);
-    }
+    private Task FindJBP() => PlaceAfter(1f, () => gameView?.chipPos);
 
     private async Task FindRuler()
     {
@@ -270,41 +266,17 @@ public sealed class GuideSecond : IGuide
         Place(UIManager.Inst.GetViwePrefab<RulerView>(RulerView.PATH)?.Closebtn);
     }
 
-    private async Task FindJBPClose()
-    {
-        await Wait.Seconds(1f);
-        Place(UIManager.Inst.GetViwePrefab<ChipView>(ChipViewExtend.PATH)?.Closebtn);
-    }
+    private Task FindJBPClose() => PlaceAfter(1f, () => UIManager.Inst.GetViwePrefab<ChipView>(ChipViewExtend.PATH)?.Closebtn?.RectTransform);
 
-    private async Task FindTJHC()
-    {
-        await Wait.Seconds(1f);
-        Place(gameView?.tjhcBtn);
-    }
+    private Task FindTJHC() => PlaceAfter(1f, () => gameView?.tjhcBtn?.RectTransform);
 
-    private async Task FindCloseTJHC()
-    {
-        await Wait.Seconds(1f);
-        Place(UIManager.Inst.GetViwePrefab<TJHCView>(TJHCView.PATH)?.CloseBtn);
-    }
+    private Task FindCloseTJHC() => PlaceAfter(1f, () => UIManager.Inst.GetViwePrefab<TJHCView>(TJHCView.PATH)?.CloseBtn?.RectTransform);
 
-    private async Task FindBank()
-    {
-        await Wait.Seconds(1f);
-        Place(gameView?.PiggyBankBtn);
-    }
+    private Task FindBank() => PlaceAfter(1f, () => gameView?.PiggyBankBtn?.RectTransform);
 
-    private async Task FindPos()
-    {
-        await Wait.Seconds(1f);
-        Place(UIManager.Inst.GetViwePrefab<PiggyBankView>(PiggyBankView.PATH)?.RewardBtn);
-    }
+    private Task FindPos() => PlaceAfter(1f, () => UIManager.Inst.GetViwePrefab<PiggyBankView>(PiggyBankView.PATH)?.RewardBtn?.RectTransform);
 
-    private async Task GetClose()
-    {
-        await Wait.Seconds(1f);
-        Place(Guide?.GOBtn);
-    }
+    private Task GetClose() => PlaceAfter(1f, () => Guide?.GOBtn?.RectTransform);
 
     private async Task DailyClose(float time)
     {

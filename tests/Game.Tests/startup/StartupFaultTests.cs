@@ -26,21 +26,6 @@ public sealed class StartupFaultTests : StartupTest
         base.Dispose();
     }
 
-    /// <summary>Runs frames as long as they really take, so game time keeps pace with the server's replies.</summary>
-    private bool Pump(Func<bool> condition, double realSeconds = 20)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        var last = 0.0;
-        while (!condition())
-        {
-            var now = watch.Elapsed.TotalSeconds;
-            if (now > realSeconds) return false;
-            Host.Step(Math.Clamp(now - last, 0.001, 0.05));
-            last = now;
-        }
-        return true;
-    }
-
     private bool AtShop() => UI.IsShow(GameView.ViewPath) && Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game;
 
     private void BootDebug(bool storedIdentity)

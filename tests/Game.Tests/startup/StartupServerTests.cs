@@ -19,21 +19,6 @@ public sealed class StartupServerTests : StartupTest
         ProjectIDUtil.ProjectID!.DebugUri = _server.BaseUrl;
     }
 
-    /// <summary>Runs frames as long as they really take, so game time keeps pace with the server's replies.</summary>
-    private bool Pump(Func<bool> condition, double realSeconds = 20)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        var last = 0.0;
-        while (!condition())
-        {
-            var now = watch.Elapsed.TotalSeconds;
-            if (now > realSeconds) return false;
-            Host.Step(Math.Clamp(now - last, 0.001, 0.05));
-            last = now;
-        }
-        return true;
-    }
-
     [Fact]
     public void First_debug_start_registers_and_reaches_the_shop()
     {

@@ -70,6 +70,21 @@ public abstract class StartupTest : GameTest
         ClientStoredServerData.TokenID = "offline-token";
     }
 
+    /// <summary>Runs frames as long as they really take, so game time keeps pace with the server's replies.</summary>
+    protected bool Pump(Func<bool> condition, double realSeconds = 20)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var last = 0.0;
+        while (!condition())
+        {
+            var now = watch.Elapsed.TotalSeconds;
+            if (now > realSeconds) return false;
+            Host.Step(Math.Clamp(now - last, 0.001, 0.05));
+            last = now;
+        }
+        return true;
+    }
+
     /// <summary>Runs until the shop has started (the main screen open and the shop scene active).</summary>
     protected bool RunToShop(int maxFrames = 900) =>
         Host.RunUntil(() => UI.IsShow(GameView.ViewPath) && Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game, maxFrames);

@@ -21,26 +21,6 @@ public sealed class GuideServerScenarioTests : StartupTest
         ProjectIDUtil.ProjectID!.DebugUri = _server.BaseUrl;
     }
 
-    /// <summary>One frame as long as it really took, so game time keeps pace with the server's replies.</summary>
-    private void PacedStep(System.Diagnostics.Stopwatch watch, ref double last)
-    {
-        var now = watch.Elapsed.TotalSeconds;
-        Host.Step(Math.Clamp(now - last, 0.001, 0.05));
-        last = now;
-    }
-
-    private bool Pump(Func<bool> condition, double realSeconds = 20)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        var last = 0.0;
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > realSeconds) return false;
-            PacedStep(watch, ref last);
-        }
-        return true;
-    }
-
     private void Click(RectTransform rt)
     {
         var rect = rt.ScreenRect(UI.Canvas!.ScreenMap);
