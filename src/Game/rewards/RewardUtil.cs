@@ -45,10 +45,23 @@ public static partial class RewardUtil
     static RewardUtil() => StaticResets.Register(() =>
     {
         SentEvents.Clear();
+        foreach (var url in new[] { s_redUrl, s_resUrl, s_videoUrl, s_videoTestUrl }) url.Clear();
+        RewardADData.Forget();
         CommonGetRedCallBack = null;
+        redStartPos = default;
+        CommonGetRed_sEventType = default;
+        CommonGetRedIsSend = false;
         CommonGetDiamondCallBack = null;
-        VideoRewardCallBack = null;
+        diamondNum = 0;
+        addRewardType = default;
+        operatorType = default;
+        diamondStartPos = default;
+        CommonGetRes_sEventType = default;
+        CommonGetResIsSend = false;
         addRewardGetDiamond = null;
+        VideoRewardCallBack = null;
+        videoRewardCallBackType = default;
+        Reward_sEventType = default;
         m_ClearCount = m_CheckTask = null;
     });
 
