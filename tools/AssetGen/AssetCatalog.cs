@@ -102,6 +102,8 @@ public static class AssetCatalog
         new("guide_finger", 192, 220, Guide.Finger, "tutorial pointing hand; pivot at the fingertip",
             Pivot: [Guide.FingerTip.X / 192f, 1 - Guide.FingerTip.Y / 220f]),
         new("guide_arrow", 120, 160, Guide.Arrow, "tutorial arrow pointing down; pivot at its tip", Pivot: [0.5f, 10 / 160f]),
+        new("guide_bubble", 120, 110, Guide.Bubble, "tutorial tip bubble behind the tip text (stretches to any size)", [44, 48, 44, 42]),
+        new("guide_keeper", 300, 300, Guide.Keeper, "shop-keeper who hosts the tutorial: chibi bust in cap and apron with a cup"),
 
         // Shop scene actors and the auto-serve button
         new("shop_lucky_cat", 240, 300, LuckyCat.Draw, "lucky cat for the counter; pivot where it sits", Pivot: [0.5f, 12 / 300f]),

@@ -120,17 +120,20 @@ public sealed partial class GameManager : MonoSingletonAutoAdd<GameManager>
     {
         ComingAutoOpenViewUtil.OpenView();
         SkillMgr.Inst.init();
-        if (GameController.Inst != null && GameController.Inst.IsAlive) GameController.Inst.InitGameController();
+        if (GameController.Inst != null && GameController.Inst.IsAlive) StartShop(GameController.Inst);
         else WaitForShopScene();
+    }
+
+    // The novice task, the views' refresh and the tutorial all need the shop controller set up first.
+    private static void StartShop(GameController controller)
+    {
+        controller.InitGameController();
         GuideTaskManager.Inst.Init();
         MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_GAME_REFREUSERDATA, []);
         if (!GuideController.HasGuide()) GuideController.InitGuide();
     }
 
-    /// <summary>
-    /// The loading starts the shop in the frame that activates the game scene, before its objects exist;
-    /// the controller is set up as soon as the scene is in, and the views refresh once more for it.
-    /// </summary>
+    /// <summary>The loading starts the shop in the frame that activates the game scene, before its objects exist.</summary>
     private void WaitForShopScene()
     {
         var scenes = Runtime.Current.Scenes;
@@ -139,8 +142,7 @@ public sealed partial class GameManager : MonoSingletonAutoAdd<GameManager>
             var controller = GameController.Inst;
             if (controller == null || !controller.IsAlive) return;
             scenes.SceneLoaded -= OnLoaded;
-            controller.InitGameController();
-            MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_GAME_REFREUSERDATA, []);
+            StartShop(controller);
         }
         scenes.SceneLoaded += OnLoaded;
     }

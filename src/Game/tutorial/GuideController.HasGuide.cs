@@ -1,7 +1,7 @@
 using Halvek;
 
 /// <summary>The tutorial overlay; this part holds the tutorial-done test that the framework needs first.</summary>
-public partial class GuideController
+public sealed partial class GuideController
 {
     /// <summary>True once the tutorial is over; saves, banners and some screen elements wait for it.</summary>
     public static bool HasGuide() => Global.userData.cUserData.gMainTaskProgress == 1;

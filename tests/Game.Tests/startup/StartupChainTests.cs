@@ -60,6 +60,8 @@ public sealed class StartupChainTests : StartupTest
     {
         StoreIdentity();
         Preferences.Shared.SetInt(DataKeys.GETPriv, 1);
+        // With the tutorial over, no overlay covers the main screen.
+        Global.userData.cUserData.gMainTaskProgress = 1;
         Boot();
         Assert.True(RunToShop());
         Assert.True(Host.RunUntil(() => GameController.Inst?.InitOver == true, 10), "shop controller set up");
@@ -68,8 +70,7 @@ public sealed class StartupChainTests : StartupTest
         // The shop's own stand-in button gives way to the main screen's.
         Assert.False(GameController.Inst.Transform.Find(GameController.StandInButtonPath)!.SceneObject.ActiveSelf);
 
-        // With the tutorial over, customers arrive on the timer and walk up to the front.
-        Global.userData.cUserData.gMainTaskProgress = 1;
+        // Customers arrive on the timer and walk up to the front.
         Assert.True(Host.RunUntil(() => PathMgr.Inst.characters.Count == 1, 11 * 60), "a customer arrives");
         Assert.True(Host.RunUntil(() => button.spBtn == SpBtn.GoServer && PathMgr.Inst.pathNodes[0].character != null, 20 * 60), "the customer reaches the front");
         Host.RunFor(0.6); // past the button's tap guard

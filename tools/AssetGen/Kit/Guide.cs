@@ -62,4 +62,67 @@ public static class Guide
         using (var paint = Art.Vertical(0, h, tone.Light, tone.Base)) Art.Body(c, arrow, paint, Palette.White, line);
         Art.Gloss(c, arrow, new SKRect(cx - w * 0.14f, 18, cx - 2, h * 0.5f), 150);
     }
+
+    /// <summary>Tip bubble: a paper card with a warm outline, nine-sliced so it fits any tip placement.</summary>
+    public static void Bubble(SKCanvas c, int w, int h)
+    {
+        const float line = 5;
+        using var body = Art.RoundRect(10, 8, w - 10, h - 14, 30);
+        Art.Shadow(c, body, 0, 5, 4, line);
+        using (var paint = Art.Vertical(8, h - 14, Palette.Paper, Palette.Cream)) Art.Body(c, body, paint, Palette.Orange.Line, line);
+    }
+
+    /// <summary>The shop-keeper who hosts the tutorial: a smiling chibi bust in cap and apron, holding up a cup.</summary>
+    public static void Keeper(SKCanvas c, int w, int h)
+    {
+        const float line = 6;
+        var ink = Palette.Ink;
+        // Body in a striped apron.
+        using var body = Art.RoundRect(62, 196, 238, 296, 56);
+        Art.Shadow(c, body, 0, 5, 4, line);
+        using (var paint = Art.Vertical(196, 296, Palette.Pink.Light, Palette.Pink.Base)) Art.Body(c, body, paint, Palette.Pink.Line, line);
+        using var apron = Art.RoundRect(100, 214, 200, 296, 26);
+        using (var paint = Art.Vertical(214, 296, Palette.Paper, Palette.Cream)) Art.Body(c, apron, paint, Palette.Cocoa, 4);
+        using (var heart = Art.Fill(Palette.Red.Base)) c.DrawCircle(150, 246, 9, heart);
+        // Head, hair and ears.
+        using var head = Art.Circle(150, 128, 82);
+        Art.Shadow(c, head, 0, 5, 4, line);
+        using (var paint = Art.Vertical(46, 210, Palette.White, Skin)) Art.Body(c, head, paint, ink, line);
+        using var hair = new SKPath();
+        hair.MoveTo(70, 118);
+        hair.CubicTo(72, 56, 228, 56, 230, 118);
+        hair.CubicTo(206, 96, 176, 92, 150, 104);
+        hair.CubicTo(124, 92, 94, 96, 70, 118);
+        hair.Close();
+        using (var paint = Art.Vertical(56, 118, Palette.Hex(0x8C5533), Palette.Tapioca)) Art.Body(c, hair, paint, ink, 4);
+        // Cap with the shop's cup badge.
+        using var cap = Art.RoundRect(84, 40, 216, 82, 20);
+        using (var paint = Art.Vertical(40, 82, Palette.Orange.Light, Palette.Orange.Base)) Art.Body(c, cap, paint, Palette.Orange.Line, 5);
+        using var brim = Art.RoundRect(70, 74, 230, 92, 9);
+        using (var paint = Art.Fill(Palette.Orange.Shade)) Art.Body(c, brim, paint, Palette.Orange.Line, 4);
+        using (var badge = Art.Fill(Palette.White)) c.DrawCircle(150, 60, 12, badge);
+        using (var dot = Art.Fill(Palette.Tapioca)) c.DrawCircle(150, 63, 5, dot);
+        // Face: eyes, blush, smile.
+        using (var eye = Art.Fill(Palette.Tapioca))
+        {
+            c.DrawOval(new SKRect(112, 124, 128, 146), eye);
+            c.DrawOval(new SKRect(172, 124, 188, 146), eye);
+        }
+        using (var glint = Art.Fill(Palette.White))
+        {
+            c.DrawCircle(118, 130, 4, glint);
+            c.DrawCircle(178, 130, 4, glint);
+        }
+        using (var blush = Art.Fill(Palette.Hex(0xFF8FB1, 120)))
+        {
+            c.DrawOval(new SKRect(92, 152, 116, 166), blush);
+            c.DrawOval(new SKRect(184, 152, 208, 166), blush);
+        }
+        using (var smile = Art.Stroke(ink, 5)) c.DrawArc(new SKRect(130, 146, 170, 176), 20, 140, false, smile);
+        // A cup held up beside the face.
+        Cup.Draw(c, new SKRect(214, 150, 286, 250), Palette.MilkTea);
+        using var hand = Art.Circle(232, 226, 16);
+        using (var paint = Art.Fill(Skin)) Art.Body(c, hand, paint, ink, 4);
+    }
 }
+

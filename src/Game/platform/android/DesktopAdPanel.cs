@@ -5,9 +5,15 @@ namespace Halvek.Android;
 /// <summary>
 /// The stand-in's full-screen "ad": a countdown (hidden when there is none), a close button that works at
 /// any time, and the picture, whose tap counts as a click on the ad. Counts real time, as a video would.
+/// While any panel is up, game time stands still, as it does behind a phone's full-screen ad.
 /// </summary>
 public sealed class DesktopAdPanel : Component
 {
+    private static int s_up;
+    private static float s_scale = 1f;
+
+    static DesktopAdPanel() => StaticResets.Register(() => (s_up, s_scale) = (0, 1f));
+
     private Text? _countdown;
     private float _left;
     private bool _counting;
@@ -42,6 +48,21 @@ public sealed class DesktopAdPanel : Component
         var closed = Closed;
         Finished = Clicked = Closed = null;
         closed?.Invoke();
+    }
+
+    protected override void OnEnable()
+    {
+        if (s_up++ == 0)
+        {
+            s_scale = Time.TimeScale;
+            Time.TimeScale = 0f;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (s_up == 0) return;
+        if (--s_up == 0) Time.TimeScale = s_scale;
     }
 
     protected override void Update()

@@ -10,6 +10,8 @@ namespace Halvek.Android;
 /// </summary>
 public sealed partial class DesktopJavaSide : JavaSide
 {
+    public const string FloatWindowPermission = "android.permission.SYSTEM_ALERT_WINDOW";
+
     private readonly JavaSideOptions _options;
     private readonly Dictionary<string, IJavaProxy> _listeners = [];
 
@@ -99,8 +101,15 @@ public sealed partial class DesktopJavaSide : JavaSide
             ["onTelvoADStartPlay"] = (_, _) => null,
             ["onTelvoADFinishPlay"] = (_, _) => null,
             ["abortPlayWhenReady"] = (_, _) => null,
-            ["requestPermission"] = (_, _) => true,
-            ["isNeedRequestPermission"] = (_, _) => false,
+            // As on a phone: the overlay permission starts missing, a request asks for it (answered by
+            // the options) and says whether it asked; the question is answered from what was granted.
+            ["requestPermission"] = (_, _) =>
+            {
+                if (HasPermission(FloatWindowPermission)) return false;
+                RequestPermission(FloatWindowPermission);
+                return true;
+            },
+            ["isNeedRequestPermission"] = (_, _) => !HasPermission(FloatWindowPermission),
             ["setScrivCallBack"] = (_, a) => Register("setScrivCallBack", a),
         });
         Define(JavaNames.Utils, methods: new Dictionary<string, Method> { ["goBackground"] = (_, _) => null });

@@ -1,0 +1,25 @@
+/// <summary>Tutorial step ids; the step index and the id of the step it runs are the same number.</summary>
+public enum GuideID
+{
+    GUIDE_START = 0,
+    GUIDE_CLICKSTALL = 1,
+    GUIDE_QUICKEAT = 2,
+    GUIDE_CLOSE_2000UI = 3,
+    GUIDE_CHECK = 4,
+    GUIDE_CLOSE_RESOURCESUI = 5,
+    GUIDE_OPEN_TIXIAN = 6,
+    GUIDE_CLICK_TIXAN = 7,
+    GUIDE_CLOSE_TIXIAN = 8,
+    GUIDE_CLICK_GAOJI = 9,
+    GUIDE_CLOSE_REWARDGJ = 10,
+    GUIDE_CLOSE_SKIPREWARD = 11,
+    GUIDE_OPEN_JBP = 12,
+    GUIDE_CLOSE_RULER = 13,
+    GUIDE_CLICK_CLOSEJBP = 14,
+    GUIDE_OPEN_TJHC = 15,
+    GUIDE_CLOSE_TJHC = 16,
+    GUIDE_OPEN_BANK = 17,
+    GUIDE_CLICK_BANK = 18,
+    GUIDE_OVER = 19,
+    COUNT = 20,
+}

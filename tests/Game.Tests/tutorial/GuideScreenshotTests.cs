@@ -1,0 +1,60 @@
+using Engine.MonoGame;
+using Engine.UI;
+using Game.Tests.shop;
+
+namespace Game.Tests.tutorial;
+
+public sealed class GuideScreenshotTests : ShopTest
+{
+    [Fact]
+    public void Intro_panel_then_the_spotlight_on_the_serve_button_with_its_tip()
+    {
+        Record.gMainTaskProgress = 0;
+        BuildShop();
+        // The main screen's serve button stands in for the shop's own, as in a real run.
+        Controller.Transform.Find(GameController.StandInButtonPath)!.SceneObject.SetActive(false);
+        UI.ShowView(GameView.ViewPath);
+        Host.Step();
+        var plain = OffscreenRenderer.Shared.Capture(Host.Runtime);
+        GuideController.InitGuide();
+        var guide = GuideController.Inst!;
+        Host.RunFor(0.5);
+        var intro = OffscreenRenderer.Shared.Capture(Host.Runtime);
+        Save(intro, "guide-intro.png");
+
+        var serve = (RectTransform)View<GameView>(GameView.ViewPath).SceneObject.Transform.Find("SpawnCharacterBtn")!;
+        guide.guideView!.guideCenter.AddGuide(GuideID.GUIDE_START, _ =>
+        {
+            guide.SetGuideBtnPos(serve);
+            return Task.FromResult(true);
+        });
+        guide.GOBtn!.OnClick.Invoke();
+        Host.RunFor(1.2);
+        var spot = OffscreenRenderer.Shared.Capture(Host.Runtime);
+        Save(spot, "guide-spotlight-serve.png");
+
+        // About 70 % darker away from the hole, the shop as it was inside it.
+        var centre = UI.Canvas!.CanvasToScreenPoint(guide.fatherObj!.AnchoredPosition);
+        var far = spot.GetPixel(360, 300).R;
+        Assert.Equal(plain.GetPixel(360, 300).R * 0.3f, far, 1);
+        var (x, y) = ((int)centre.X - 150, (int)centre.Y);
+        Assert.Equal(plain.GetPixel(x, y).R, spot.GetPixel(x, y).R, 1);
+        Assert.Equal(1f, guide.guideView.tipMsg!.Color.A);
+
+        // The closing panel, the button on its Go with the last tip.
+        guide.guideView.GuideFun();
+        guide.GuideEndShow(false);
+        guide.guideView.RefreshTipMsg(guide.guideView.guideCenter.GetTipMsg(18));
+        guide.SetGuideBtnPos((RectTransform)guide.GOBtn.Transform);
+        Host.RunFor(1.2);
+        Save(OffscreenRenderer.Shared.Capture(Host.Runtime), "guide-closing.png");
+        Assert.Equal(GuideController.EndText, guide.Transform.Find("GuideView/Guidebg/Text")!.SceneObject.GetComponent<Text>()!.Value);
+    }
+
+    private static void Save(ScreenImage image, string name)
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
+        Directory.CreateDirectory(dir);
+        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, name));
+    }
+}
