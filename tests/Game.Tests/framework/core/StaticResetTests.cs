@@ -28,6 +28,8 @@ public sealed class StaticResetTests : StartupTest
         ["Halvek.TimeUtil.timeSpanTime"] = Scratch,
         ["Halvek.TimeUtil.sbParseTime"] = Scratch,
         ["Halvek.TimeUtil.sbParseTimeDays"] = Scratch,
+        ["GuideController.Corners"] = "a scratch array, filled whole before each use",
+        ["Halvek.Pivane.HotUtil.Md5Text"] = Scratch,
     };
 
     private readonly ServerFixture _fixture;
