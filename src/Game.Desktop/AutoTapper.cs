@@ -5,13 +5,20 @@ using Halvek;
 namespace Game.Desktop;
 
 /// <summary>Taps "accept" on the privacy notice and the login button as soon as they show (--autotap): an
-/// unattended start to the shop for screenshots and the start-up benchmark.</summary>
+/// unattended start to the shop for screenshots and the start-up benchmark. On the launcher it taps start once.</summary>
 internal sealed class AutoTapper : Component
 {
     private bool _loginTapped;
+    private bool _launcherTapped;
 
     protected override void Update()
     {
+        if (!_launcherTapped && Runtime.Current.FindAny<Halvek.Pivane.HotRuntimeLauncher>()?.button is { Interactable: true } start)
+        {
+            _launcherTapped = true;
+            start.Press();
+            return;
+        }
         var ui = UIManager.Inst;
         if (ui.IsShow(PrivacyAgreementView.ViewPath))
             Press(PrivacyAgreementView.ViewPath, "bg/HideBtn");

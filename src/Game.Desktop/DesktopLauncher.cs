@@ -28,7 +28,8 @@ public static class DesktopLauncher
             // Until the WeChat login is built, online test builds log in with typed ids.
             config.FreeLogin = options.Build == Halvek.DevelopType.Debug;
         });
-        runtime.Scenes.LoadScene(StartSceneName);
+        // The developer's hot-update launcher is a second start path; it falls back to the start scene.
+        runtime.Scenes.LoadScene(options.Launcher ? Halvek.Pivane.HotLauncherScene.SceneName : StartSceneName);
         EngineLog.Log("build type " + options.Build);
         if (options.AutoTap)
         {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Game.Desktop;
 
 /// <summary>Command-line options of the desktop game.</summary>
-public sealed record DesktopOptions(float WindowScale, string? ScreenshotPath, float ScreenshotAfterSeconds, Halvek.DevelopType Build, bool AutoTap = false)
+public sealed record DesktopOptions(float WindowScale, string? ScreenshotPath, float ScreenshotAfterSeconds, Halvek.DevelopType Build, bool AutoTap = false, bool Launcher = false)
 {
     public static DesktopOptions Parse(IEnumerable<string> args)
     {
@@ -11,6 +11,7 @@ public sealed record DesktopOptions(float WindowScale, string? ScreenshotPath, f
         string? shot = null;
         var after = 3f;
         var autoTap = false;
+        var launcher = false;
         var build = ParseBuild(Environment.GetEnvironmentVariable(BuildVariable)) ?? Halvek.DevelopType.NoNet;
         foreach (var a in args)
         {
@@ -24,8 +25,10 @@ public sealed record DesktopOptions(float WindowScale, string? ScreenshotPath, f
                 build = b;
             else if (a == "--autotap")
                 autoTap = true;
+            else if (a == "--launcher")
+                launcher = true;
         }
-        return new DesktopOptions(scale, shot, after, build, autoTap);
+        return new DesktopOptions(scale, shot, after, build, autoTap, launcher);
     }
 
     /// <summary>Environment variable that picks the build type when the command line does not.</summary>

@@ -19,7 +19,7 @@ public static class AssetCatalog
     private static readonly HashSet<string> FixedNames = new(StringComparer.Ordinal) { "KAI", "GUAN", "Red", "ZDJD", "ZT", "BF" };
 
     public static Catalog Build() => new(
-        [new AtlasDef("Sprite/Sprites", KitSprites()), new AtlasDef(CustomerRig.AtlasPath, CustomerCast.Sprites())],
+        [new AtlasDef("Sprite/Sprites", KitSprites()), new AtlasDef(CustomerRig.AtlasPath, CustomerCast.Sprites()), new AtlasDef(CommonAd.AtlasPath, CommonAd.Sprites())],
         [
             new PictureDef("Sprite/Shop/ShopBg", new("shop_bg", 1080, 1920, ShopScene.Background,
                 "shop background, the full reference screen: stall, sign, awning, counter (top at y 860), paved square",
@@ -27,6 +27,8 @@ public static class AssetCatalog
             new PictureDef("Sprite/Reward/reward_exp", new("reward_exp", 240, 240, Icons.OnGrid(Icons.Exp), "reward pop-up amount: experience star, large")),
             new PictureDef("Sprite/Reward/reward_coin", new("reward_coin", 240, 240, Icons.OnGrid(Icons.Coin), "reward pop-up amount: coins, large")),
             new PictureDef("Sprite/Reward/reward_red_packet", new("reward_red_packet", 240, 240, Icons.OnGrid(Icons.RedPacket), "reward pop-up amount: red packet, large")),
+            new PictureDef("Sprite/Reward/reward_tjhc", new("reward_tjhc", 240, 240, Icons.OnGrid(Icons.Meter), "fragment reward view: TJHC won, large")),
+            new PictureDef("Sprite/Reward/reward_fragment", new("reward_fragment", 240, 240, Icons.OnGrid(Icons.Fragment), "fragment reward view and list: a card picture not yet arrived, large")),
         ],
         [
             new SoundDef("Audio/UI_BtnClick", Sounds.Rate, Sounds.ButtonClick, "button tap: soft wooden tick"),
@@ -40,6 +42,15 @@ public static class AssetCatalog
             new SoundDef("Audio/Reward_Over", Sounds.Rate, Sounds.RewardOver, "currency fly landed: settling coin chime"),
             new SoundDef("Audio/RewardRed", Sounds.Rate, Sounds.RewardRed, "red-packet money won: coin rings and a bell"),
             new SoundDef("Audio/ResourcesUI", Sounds.Rate, Sounds.ResourcesUI, "reward pop-up appears: rising marimba triad"),
+            new SoundDef("Audio/NorTable", Sounds.Rate, Sounds.NorTable, "lucky wheel spins: ticks slowing down, landing chime"),
+            new SoundDef("Audio/ChipTable", Sounds.Rate, Sounds.ChipTable, "fragment turntable spins: bright ticks slowing down, landing chime"),
+            new SoundDef("Audio/PaoPao", Sounds.Rate, Sounds.PaoPao, "a bubble appears: two soft rising blips"),
+            new SoundDef("Audio/DWWBubble", Sounds.Rate, Sounds.DWWBubble, "the gift bubble appears: rising glide and shimmer"),
+            new SoundDef("Audio/GrowUp", Sounds.Rate, Sounds.GrowUp, "level up: bright arpeggio and chord"),
+            new SoundDef("Audio/Enter_Hunger_State", Sounds.Rate, Sounds.EnterHungerState, "a customer grows impatient: two falling plucks"),
+            new SoundDef("Audio/QuickEat", Sounds.Rate, Sounds.QuickEat, "a quick sip: soft puffs and a pluck"),
+            new SoundDef("Audio/FarmNewCows", Sounds.Rate, Sounds.FarmNewCows, "a new customer arrives: two-note door chime"),
+            new SoundDef("Audio/Checkout", Sounds.Rate, Sounds.Checkout, "paying at the counter: register ping and coin"),
             new SoundDef("Audio/BGM", Music.Rate, Music.Bgm, "background music: 20 s seamless loop, 96 bpm, marimba and bells"),
         ],
         CustomerCast.Skeletons(),

@@ -2,10 +2,11 @@ using System.Globalization;
 using MilkTea.GameServer;
 
 // The local game server for play against 127.0.0.1 with the game in the Debug build type.
-//   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json] [--fault delay|500|bad|drop|error|popup|popup-exit]
+//   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json] [--fault delay|500|bad|drop|error|popup|popup-exit] [--hot DIR]
 var port = 5080;
 string? stateFile = null;
 string? fault = null;
+string? hot = null;
 for (var i = 0; i < args.Length - 1; i++)
 {
     switch (args[i])
@@ -13,6 +14,7 @@ for (var i = 0; i < args.Length - 1; i++)
         case "--port": port = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--state": stateFile = args[++i]; break;
         case "--fault": fault = args[++i]; break;
+        case "--hot": hot = args[++i]; break;
     }
 }
 
@@ -24,6 +26,7 @@ await using var server = await GameServerHost.StartAsync(new GameServerOptions
     SettingsPath = string.IsNullOrWhiteSpace(settings) ? Path.Combine(assets, "settings.json") : settings,
     ResourcesFolder = Path.Combine(assets, "Resources"),
     StateFile = stateFile,
+    HotFolder = hot,
     Verbose = true,
 });
 switch (fault)
@@ -36,7 +39,7 @@ switch (fault)
     case "popup": server.Faults.Set(FaultKind.PopUp); break;
     case "popup-exit": server.Faults.PopUpExit = true; server.Faults.Set(FaultKind.PopUp); break;
 }
-Console.WriteLine("game server on " + server.BaseUrl + (fault == null ? "" : " with fault " + fault) + "; Ctrl+C stops it");
+Console.WriteLine("game server on " + server.BaseUrl + (fault == null ? "" : " with fault " + fault) + (hot == null ? "" : "; hot-update files from " + Path.GetFullPath(hot)) + "; Ctrl+C stops it");
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
 await stop.Task;

@@ -23,6 +23,8 @@ public sealed class GameServerOptions
     public required string ResourcesFolder { get; init; }
     /// <summary>Keeps the users in this JSON file when set.</summary>
     public string? StateFile { get; init; }
+    /// <summary>A HotPack output folder served to GET requests (the hot-update files); none when not set.</summary>
+    public string? HotFolder { get; init; }
     /// <summary>Writes one line per request (endpoint, body length, answer) to the console.</summary>
     public bool Verbose { get; init; }
 }
@@ -42,6 +44,8 @@ public sealed class GameServerHost : IAsyncDisposable
     public ServerFaults Faults { get; } = new();
     public GameState State { get; }
     public ConcurrentQueue<SeenRequest> Seen { get; } = new();
+    /// <summary>Paths of the GET requests, as sent, when hot-update files are served.</summary>
+    public ConcurrentQueue<string> HotRequests { get; } = new();
     public string BaseUrl { get; private set; } = "";
     /// <summary>Requests that reached the server, counted before any fault.</summary>
     public int RequestCount => Seen.Count;
@@ -58,6 +62,16 @@ public sealed class GameServerHost : IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
         _app = builder.Build();
+        if (options.HotFolder != null)
+        {
+            var hot = new HotFiles(options.HotFolder, HotRequests);
+            _app.Use(async (ctx, next) =>
+            {
+                // Other GET services (the QR code) answer what the folder does not hold.
+                if (!HttpMethods.IsGet(ctx.Request.Method) || !await hot.TryServe(ctx, _verbose).ConfigureAwait(false))
+                    await next(ctx).ConfigureAwait(false);
+            });
+        }
         _app.MapPost("/{code}", Handle);
         QrCodeService.Map(_app, () => BaseUrl);
     }

@@ -17,7 +17,8 @@ public sealed class TableCatalog
     public const string SettingsSourcePrefix = "settings:";
     private static readonly JsonSerializerOptions Compact = new() { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
 
-    public sealed record Entry(string Source, string Target, string Form);
+    /// <summary>A table; <paramref name="Under"/> is the folder its target sits in (the shipped resources unless set, e.g. a test fixture).</summary>
+    public sealed record Entry(string Source, string Target, string Form, string? Under = null);
 
     public string Root { get; }
     public GameSettings Settings { get; }
@@ -32,7 +33,7 @@ public sealed class TableCatalog
         _settingsJson = (JsonObject)JsonNode.Parse(File.ReadAllText(settingsPath, Encoding.UTF8))!;
         var manifest = JsonNode.Parse(File.ReadAllText(Path.Combine(root, "tables", "tables.json"), Encoding.UTF8))!;
         Entries = manifest["tables"]!.AsArray()
-            .Select(n => new Entry((string)n!["source"]!, (string)n["target"]!, (string)n["form"]!))
+            .Select(n => new Entry((string)n!["source"]!, (string)n["target"]!, (string)n["form"]!, (string?)n["under"]))
             .ToList();
     }
 
@@ -56,7 +57,8 @@ public sealed class TableCatalog
 
     public string SourceJson(Entry e) => Source(e).ToJsonString(Compact);
 
-    public string ShippedPath(Entry e) => Path.Combine(Root, "assets", "Resources", e.Target + ".txt");
+    public string ShippedPath(Entry e) =>
+        Path.Combine(e.Under == null ? Path.Combine(Root, "assets", "Resources") : Path.Combine(Root, e.Under), e.Target + ".txt");
 
     public string Encode(Entry e) => TableForms.Encode(e.Form, SourceJson(e), Settings);
 

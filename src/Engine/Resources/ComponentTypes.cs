@@ -27,6 +27,19 @@ public static class ComponentTypes
         }
     }
 
+    /// <summary>Forgets an assembly's types (its code is being unloaded); names it made ambiguous are looked up afresh.</summary>
+    public static void Unregister(Assembly assembly)
+    {
+        lock (Gate)
+        {
+            if (!Scanned.Remove(assembly)) return;
+            foreach (var (name, type) in ByName.ToList())
+            {
+                if (type == null || type.Assembly == assembly) ByName.Remove(name);
+            }
+        }
+    }
+
     public static Type? Find(string name)
     {
         lock (Gate)
@@ -35,7 +48,8 @@ public static class ComponentTypes
         }
         foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (a.IsDynamic) continue;
+            // Code in a collectible context registers itself while it is loaded (and is forgotten when unloaded).
+            if (a.IsDynamic || System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(a)?.IsCollectible == true) continue;
             Register(a);
         }
         lock (Gate)

@@ -8,9 +8,11 @@ public static class StoragePaths
 {
     public const string DataDirVariable = "MILKTEA_DATA_DIR";
     public const string AssetsDirVariable = "MILKTEA_ASSETS_DIR";
+    public const string StreamingDirVariable = "MILKTEA_STREAMING_DIR";
 
     private static string? _dataFolder;
     private static string? _assetsFolder;
+    private static string? _streamingFolder;
 
     /// <summary>The writable per-user folder (created on first use).</summary>
     public static string DataFolder
@@ -32,7 +34,19 @@ public static class StoragePaths
     }
 
     public static string ResourcesFolder => Path.Combine(AssetsFolder, "Resources");
-    public static string StreamingAssetsFolder => Path.Combine(AssetsFolder, "StreamingAssets");
+    /// <summary>The shipped streaming folder; set by the host or MILKTEA_STREAMING_DIR, else beside Resources/. Null resets it.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public static string StreamingAssetsFolder
+    {
+        get => _streamingFolder ??= DefaultStreamingFolder();
+        set => _streamingFolder = value == null ? null : Path.GetFullPath(value);
+    }
+
+    private static string DefaultStreamingFolder()
+    {
+        var fromEnv = Environment.GetEnvironmentVariable(StreamingDirVariable);
+        return string.IsNullOrWhiteSpace(fromEnv) ? Path.Combine(AssetsFolder, "StreamingAssets") : Path.GetFullPath(fromEnv);
+    }
 
     private static string DefaultDataFolder()
     {

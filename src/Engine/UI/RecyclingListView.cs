@@ -22,6 +22,16 @@ public sealed class RecyclingListView : Component
     /// <summary>Called with a row index and the row object that now shows it.</summary>
     public Action<int, RectTransform>? FillRow { get; set; }
 
+    /// <summary>
+    /// Factory mode: asked for the row of each item in view, it returns a row taken with
+    /// <see cref="NewListViewItem"/> (its height is the row's own) or null for no row. Replaces the fixed rows.
+    /// </summary>
+    public Func<RecyclingListView, int, RectTransform?>? GetItemByIndex { get; set; }
+
+    private readonly Dictionary<string, List<RectTransform>> _kindPools = [];
+    private readonly HashSet<RectTransform> _kindUsed = [];
+    private readonly Dictionary<RectTransform, string> _kindOf = [];
+
     /// <summary>Row height in canvas units; the template's height when 0.</summary>
     public float RowHeight { get; set; }
     public float Spacing { get; set; }
@@ -85,11 +95,80 @@ public sealed class RecyclingListView : Component
 
     protected internal override void LateUpdate() => UpdateRows();
 
+    /// <summary>
+    /// Factory mode: a free row copied from the content's child named <paramref name="templateName"/> (kept
+    /// inactive), reused across refreshes; the second value is true for a row made just now.
+    /// </summary>
+    public (RectTransform? Row, bool IsNew) NewListViewItem(string templateName)
+    {
+        var content = ScrollRect?.Content;
+        if (content == null) return (null, false);
+        if (!_kindPools.TryGetValue(templateName, out var pool)) _kindPools[templateName] = pool = [];
+        foreach (var r in pool)
+        {
+            if (!r.IsAlive || !_kindUsed.Add(r)) continue;
+            r.SceneObject.SetActive(true);
+            return (r, false);
+        }
+        var template = content.Find(templateName) as RectTransform;
+        if (template == null)
+        {
+            EngineLog.Error($"recycling list '{Name}' has no row template '{templateName}'");
+            return (null, false);
+        }
+        template.SceneObject.SetActive(false);
+        var copy = (RectTransform)SceneObject.Instantiate(template.SceneObject, content).Transform;
+        copy.SceneObject.Name = templateName + " (row)";
+        copy.SceneObject.SetActive(true);
+        pool.Add(copy);
+        _kindOf[copy] = templateName;
+        _kindUsed.Add(copy);
+        return (copy, true);
+    }
+
+    // Factory mode lays out every item: the lists that use it are short.
+    private void UpdateFactoryRows(RectTransform content)
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        _kindUsed.Clear();
+        var y = PaddingTop;
+        var placed = new List<RectTransform>();
+        for (var index = 0; index < _count; index++)
+        {
+            RectTransform? row = null;
+            try { row = GetItemByIndex!(this, index); }
+            catch (Exception ex) { EngineLog.Exception(ex); }
+            if (row == null) continue;
+            var h = row.SizeDelta.Y;
+            row.AnchorMin = new System.Numerics.Vector2(0f, 1f);
+            row.AnchorMax = new System.Numerics.Vector2(1f, 1f);
+            row.Pivot = new System.Numerics.Vector2(0.5f, 1f);
+            row.SizeDelta = new System.Numerics.Vector2(0f, h);
+            row.AnchoredPosition = new System.Numerics.Vector2(0f, -y);
+            row.SceneObject.SetActive(h > 0);
+            placed.Add(row);
+            y += h + (h > 0 ? Spacing : 0f);
+        }
+        foreach (var (row, _) in _kindOf)
+        {
+            if (!placed.Contains(row) && row.IsAlive) row.SceneObject.SetActive(false);
+        }
+        // No spacing after the last visible row.
+        if (placed.Any(r => r.SizeDelta.Y > 0)) y -= Spacing;
+        content.SetSizeWithCurrentAnchors(1, y + PaddingBottom);
+    }
+
     private void UpdateRows()
     {
         var sr = ScrollRect;
         var content = sr?.Content;
         if (sr == null || content == null || !content.IsAlive) return;
+        if (GetItemByIndex != null)
+        {
+            UpdateFactoryRows(content);
+            return;
+        }
         var viewH = sr.ViewRect.Rect.Height;
         var needed = Math.Min(_count, (int)MathF.Ceiling(viewH / MathF.Max(Pitch, 1f)) + 2);
         while (_rows.Count < needed)

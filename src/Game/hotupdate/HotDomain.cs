@@ -58,6 +58,7 @@ public sealed class HotDomain
     /// <summary>Drops the loaded code; its memory goes once nothing refers to it any more.</summary>
     public void Unload()
     {
+        if (Assembly != null) ComponentTypes.Unregister(Assembly);
         Assembly = null;
         _context?.Unload();
         _context = null;

@@ -11,7 +11,10 @@ public sealed class HotFileManager : NormalSingleton<HotFileManager>
     {
         name = Normal(name);
         if (dFiles.TryGetValue(name, out var cached)) return cached;
-        var file = HotUtil.ConfigSaveDir + name;
+        var dir = HotUtil.ConfigSaveDir;
+        // Without the cache location there is no resource folder: a name alone would be read from the root.
+        if (dir.Length == 0) return null;
+        var file = dir + name;
         if (!File.Exists(file)) return null;
         var version = UFileInfo.CachedVersion(name);
         if (version.Length == 0) version = HotUtil.GetMD5HashFromFile(file);

@@ -27,7 +27,7 @@ public sealed class HotRuntimeLauncher : Component
 
     protected override void Start()
     {
-        hotILViewUtil = new HotILViewUtil { FallbackAction = LoadFallback };
+        hotILViewUtil = new HotILViewUtil { FallbackAction = LoadFallback, FailAction = OnFailed };
         Application.RunInBackground = true;
         if (inputUri != null) inputUri.Text = HotSettings.Current.DevServerAddress;
         if (slider != null) slider.Value = 0;
@@ -43,8 +43,15 @@ public sealed class HotRuntimeLauncher : Component
 
     private void OnStart()
     {
+        if (button != null && !button.Interactable) return;
         hotILViewUtil?.InitGame(inputUri?.Text ?? "", slider, sliderText, null);
         if (button != null) button.Interactable = false;
+    }
+
+    /// <summary>The message stays on screen; the player may try again.</summary>
+    private void OnFailed(string message)
+    {
+        if (button != null && button.IsAlive) button.Interactable = true;
     }
 
     private void Choose(bool on, LoadType type, string label)

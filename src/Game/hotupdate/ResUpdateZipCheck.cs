@@ -7,20 +7,25 @@ public sealed class ResUpdateZipCheck
 
     private Action<bool>? _success;
     private Action<long, long>? _update;
-    private HotFileDownLoad? _download;
+    private Action<string>? _fail;
+    private FileDownLoad? _download;
 
-    /// <summary>Starts the check; the base address comes from <see cref="Global.hotUpdateSetting"/>, not <paramref name="path"/>.</summary>
-    public void Check(string path, Action<bool> SuccessCallBack, Action<long, long>? UpdateCallBack)
+    /// <summary>
+    /// Starts the check; the base address comes from <see cref="Global.hotUpdateSetting"/>, not <paramref name="path"/>.
+    /// A failed download or an unreadable record ends the check through <paramref name="FailCallBack"/>.
+    /// </summary>
+    public void Check(string path, Action<bool> SuccessCallBack, Action<long, long>? UpdateCallBack, Action<string>? FailCallBack = null)
     {
         _success = SuccessCallBack;
         _update = UpdateCallBack;
+        _fail = FailCallBack;
         var setting = Global.hotUpdateSetting ??= new HotUpdateSetting();
         var local = HotUpdateSetting.localSettingDir + SettingFile;
         if (!File.Exists(local)) VerFileLoad.Write(local, new ResUpdateZip());
         var url = setting.remoteUri + SettingFile;
         Log.CI(Log.COLOR_BLUE, (object)("【更新资源版本信息...." + url + "】"));
-        _download = new HotFileDownLoad(ILMonoBridge.Inst);
-        _download.DownAsynData(url, HotUpdateSetting.netResDir + SettingFile, OnSettingDownloaded, null, null, 0);
+        _download = new FileDownLoad(ILMonoBridge.Inst);
+        _download.DownAsynData(url, HotUpdateSetting.netResDir + SettingFile, OnSettingDownloaded, null, null, 0, _fail);
     }
 
     private void OnSettingDownloaded(object? _)
@@ -28,10 +33,14 @@ public sealed class ResUpdateZipCheck
         var setting = Global.hotUpdateSetting!;
         var local = VerFileLoad.LoadLocalSettingVer(SettingFile);
         var net = VerFileLoad.LoadNetSettingVer(SettingFile, false);
-        if (local == null || net == null) return;
+        if (local == null || net == null)
+        {
+            _fail?.Invoke("版本文件读取失败");
+            return;
+        }
         setting.resLocalUpdateZipConfig = local;
         setting.resNetUpdateZipConfig = net;
-        var down = new ResVerZipUpdateDown(_success, _update);
+        var down = new ResVerZipUpdateDown(_success, _update, _fail);
         Log.I("Local::: " + local.version);
         Log.I("Net::: " + net.version);
         // Versions are names, not numbers: any difference (newer or older) means the server's zip.
@@ -45,7 +54,7 @@ public sealed class ResUpdateZipCheck
     }
 
     /// <summary>Starts the zip download of a given record.</summary>
-    public void UpdateFiles(ResUpdateZip record) => UpdateFiles(record, new ResVerZipUpdateDown(_success, _update));
+    public void UpdateFiles(ResUpdateZip record) => UpdateFiles(record, new ResVerZipUpdateDown(_success, _update, _fail));
 
     private static void UpdateFiles(ResUpdateZip record, ResVerZipUpdateDown down) => ILMonoBridge.Inst.StartRoutine(down.DownFiles(record));
 }

@@ -12,7 +12,7 @@ public sealed class SingleResUpdateCheck
     private Action<long, long>? _update;
     private Action<List<VerConfig>>? _updateTips;
     private bool _firstLoad;
-    private HotFileDownLoad? _download;
+    private FileDownLoad? _download;
 
     public Action<List<VerConfig>>? DisUpdateListener { get; private set; }
 
@@ -25,7 +25,7 @@ public sealed class SingleResUpdateCheck
         var save = (_firstLoad ? HotUpdateSetting.localDir : HotUpdateSetting.netResDir) + VersionFile;
         _updateTips = updateTips;
         DisUpdateListener = UpdateFiles;
-        _download = new HotFileDownLoad(ILMonoBridge.Inst);
+        _download = new FileDownLoad(ILMonoBridge.Inst);
         _download.DownAsynData(setting.remoteUri + VersionFile, save, OnListDownloaded, null, null, 0);
     }
 

@@ -40,7 +40,7 @@ public sealed class SingleResVerUpdateDown
         }
         _update?.Invoke(0, _total);
         var setting = Global.hotUpdateSetting ??= new HotUpdateSetting();
-        var download = new HotFileDownLoad(ILMonoBridge.Inst);
+        var download = new FileDownLoad(ILMonoBridge.Inst);
         for (_index = 0; _index < list.Count; _index++)
         {
             var entry = list[_index];

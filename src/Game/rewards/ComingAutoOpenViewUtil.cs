@@ -1,4 +1,5 @@
 using Halvek;
+using Halvek.Encryption;
 
 /// <summary>
 /// The server-configured queue of views that open by themselves after the tutorial: one entry is
@@ -25,13 +26,32 @@ public static partial class ComingAutoOpenViewUtil
 
     public static void InitConfigFromServerData(object ServerViewData)
     {
-        if (ServerViewData is not ViewParamsList list)
+        var list = ServerViewData as ViewParamsList ?? FromText(ServerViewData as string);
+        if (list == null)
         {
             Log.E("InitConfigFromServerData:: not a view list: " + ServerViewData?.GetType().Name);
             return;
         }
         Log.I("InitConfigFromServerData:: " + list.viewParamsList.Count);
         Complete(list);
+    }
+
+    // The text form: DES over AES, each layer taken off when the launch setting says tables are enciphered.
+    private static ViewParamsList? FromText(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        if (!Global.local_gameConfig.LoadOpenUIData) Log.W("InitConfigFromServerData:: a text list without LoadOpenUIData");
+        try
+        {
+            var json = StringExtend.LoadEncryptionData(text.Trim(), EncryptionType.DES, Global.LoadEncryptionData);
+            json = StringExtend.LoadEncryptionData(json, EncryptionType.AES, Global.LoadEncryptionData);
+            return JsonReaderUtil.JsonToData<ViewParamsList>(json);
+        }
+        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException)
+        {
+            Log.E("InitConfigFromServerData:: the list text does not decrypt: " + e.Message);
+            return null;
+        }
     }
 
     public static void Complete(object ServerViewData)

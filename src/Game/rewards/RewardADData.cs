@@ -39,7 +39,11 @@ public class RewardADData
         m_RewardType = rewardType;
         var path = RewardViewUtil.RewardViewPath;
         PathErrorTip.Tip(path);
-        UIManager.Inst.ShowView(path, reward);
+        if (UIManager.Inst.ShowView(path, reward) != null) return;
+        // The view did not take this reward (one is already showing, or views are stopped): its amounts
+        // still reach the balances; the counters redraw when the showing reward's fly ends.
+        Log.I("奖励界面未打开，奖励直接入账");
+        new RewardViewUtil().ChangeData(reward);
     }
 
     /// <summary>Maps a reply record by its reward type; a record of another class maps to nothing.</summary>
@@ -93,8 +97,9 @@ public class RewardADData
         if (rewardADData.PieceData == null && rewardADData.tjhcNum == 0) return;
         var pieces = rewardADData.PieceData;
         var updates = rewardADData.UpdatePiece;
+        // Fragments won count with or without the refresh flags beside them, so none goes unshown.
         var won = 0;
-        if (pieces != null && updates is { Length: > 0 })
+        if (pieces != null)
         {
             foreach (var p in pieces) if (p != null) won++;
         }

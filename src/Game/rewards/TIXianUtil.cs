@@ -31,7 +31,8 @@ public partial class TIXianUtil
         {
             if (args.HasDataError || args.ErrorJson) return;
             var reply = args.Json2TFirst<TX_Olready>();
-            Log.E(string.Format(CultureInfo.InvariantCulture, "{0}: 提现页面：：： {1}", nameof(TIXianUtil), reply == null ? "" : JsonReaderUtil.DataToJson(reply)));
+            // The reply carries the balance and account data: endpoint and code only.
+            Log.I(string.Format(CultureInfo.InvariantCulture, "{0}: 提现页面：：： {1} code {2}", nameof(TIXianUtil), nameof(SAccount.postUserInfoWithDraw), args.dataCode));
             ApplyState(reply);
         });
     }

@@ -91,7 +91,7 @@ public sealed partial class GameManager : MonoSingletonAutoAdd<GameManager>
         var openUI = Global.gameConfig.cOpenUI;
         if (openUI != null)
         {
-            Log.CI(Log.COLOR_BLUE, "自动打开界面配置: " + openUI.viewParamsList.Count);
+            Log.CI(Log.COLOR_BLUE, "自动打开界面配置: " + openUI.GetType().Name);
             ComingAutoOpenViewUtil.InitConfigFromServerData(openUI);
         }
         levelMgr.InitLevelConfig();

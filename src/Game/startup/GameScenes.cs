@@ -13,8 +13,13 @@ public static class GameScenes
     /// <summary>The game's sorting layers, back to front; the customers walk on "Game".</summary>
     public static readonly string[] SortingLayerNames = ["Default", "Back", "Game", "Middle", "Front", "UI"];
 
+    private static Action<GameConfig>? _configure;
+
+    static GameScenes() => StaticResets.Register(() => _configure = null);
+
     public static void Register(SceneManager scenes, Action<GameConfig>? configure = null)
     {
+        _configure = configure;
         SortingLayers.Configure(SortingLayerNames);
         scenes.Register(StartScenes.Start, _ => BuildStart(configure));
         scenes.Register(StartScenes.Game, _ => BuildGame());
@@ -39,6 +44,14 @@ public static class GameScenes
         ShowLog = true,
         LoadEncryptionData = true,
     };
+
+    /// <summary>The launch settings the start scene is built with (the defaults and the host's changes).</summary>
+    public static GameConfig LaunchSettings()
+    {
+        var config = DefaultConfig();
+        _configure?.Invoke(config);
+        return config;
+    }
 
     private static void BuildStart(Action<GameConfig>? configure)
     {

@@ -17,9 +17,27 @@ public sealed class LaunchGame : Component
 
     protected override void Awake()
     {
-        Init();
+        Application.RunInBackground = true;
+        configMono = SceneObject.GetComponent<LaunchConfig>();
+        ApplyStartState(configMono?.gameConfig ?? new GameConfig());
         LaunchGameCallAndroidApiGetSomething();
-        var config = Global.local_gameConfig;
+        // The launcher's chain may have started the framework already (its hot-fix code was refused):
+        // it is not started twice, only what it loaded through the launcher's loader is loaded again.
+        if (LifeCycleManager.Inst.Started) HotFallback.ReloadFramework();
+        else LifeCycleManager.Inst.Init();
+        DataSaveUtil.Server ??= new GameDataRequests();
+        Log.I("{0}:测试Log {1} ", nameof(LaunchGame), Application.PersistentDataPath);
+        gameInit = new GameInit();
+        gameInit.Init().Forget("start-up");
+    }
+
+    /// <summary>
+    /// The launch settings into the shared state, before the framework comes up; hot-fix code that takes
+    /// over from the launcher gets the same through the launcher's chain.
+    /// </summary>
+    public static void ApplyStartState(GameConfig config)
+    {
+        ApplySettings(config);
         Global.DevolopType = config.developType;
         if (config.developType == DevelopType.Release)
         {
@@ -28,18 +46,10 @@ public sealed class LaunchGame : Component
             Global.FreeLogin = false;
         }
         Global.version_Game = Application.Version;
-        LifeCycleManager.Inst.Init();
-        DataSaveUtil.Server ??= new GameDataRequests();
-        Log.I("{0}:测试Log {1} ", nameof(LaunchGame), Application.PersistentDataPath);
-        gameInit = new GameInit();
-        gameInit.Init().Forget("start-up");
     }
 
-    private void Init()
+    private static void ApplySettings(GameConfig config)
     {
-        Application.RunInBackground = true;
-        configMono = SceneObject.GetComponent<LaunchConfig>();
-        var config = configMono?.gameConfig ?? new GameConfig();
         HotEnvironment.UseAB = config.loadType == LoadType.ABRes;
         Log.IsActive(config.ShowLog, config.LogType);
         Global.musicOn = DataManager.Inst.GetIntValue("musicOn", 1) == 1;

@@ -167,4 +167,38 @@ public sealed class DrawListTests : UiFixture
         Host.Step();
         Assert.NotNull(recycler.GetRow(999));
     }
+
+    [Fact]
+    public void Recycling_list_in_factory_mode_stacks_rows_of_their_own_height_and_reuses_them_by_kind()
+    {
+        var view = Rect("list", Root, new Vector2(400, 500));
+        var scroll = Add<ScrollRect>(view);
+        var content = Rect("content", view, Vector2.Zero);
+        scroll.Content = content;
+        Rect("Tall", content, new Vector2(400, 120));
+        Rect("Short", content, new Vector2(400, 40));
+        var recycler = Add<RecyclingListView>(view);
+        recycler.Spacing = 10;
+        var made = 0;
+        // Item 0 is short but hidden (height 0); then tall, short, tall.
+        recycler.GetItemByIndex = (list, i) =>
+        {
+            var (row, isNew) = list.NewListViewItem(i % 2 == 1 ? "Tall" : "Short");
+            if (isNew) made++;
+            if (i == 0) row!.SizeDelta = row.SizeDelta with { Y = 0 };
+            return row;
+        };
+        recycler.SetCount(4);
+        Host.Step();
+        var shown = content.Children.Where(c => c.SceneObject.ActiveSelf).Cast<RectTransform>().ToList();
+        Assert.Equal([0f, -130f, -180f], shown.Select(r => r.AnchoredPosition.Y));
+        AssertNear(120 + 10 + 40 + 10 + 120, content.Rect.Height);
+        Assert.Equal(4, made);
+
+        recycler.Refresh();
+        recycler.Refresh();
+        Host.Step();
+        Assert.Equal(4, made);
+        Assert.False(content.Find("Tall")!.SceneObject.ActiveSelf);
+    }
 }

@@ -125,7 +125,8 @@ public sealed class AssetBundleTests : GameTest
         Global.loadLocation = LoadLocation.Cache;
         Zips.Write(Res + "/a/b.txt", Zips.Text("b"));
         Assert.Null(HotFileManager.Inst.OnGetFile("/a/none.txt"));
-        var info = HotFileManager.Inst.OnGetFile("\\a\\b.txt".Replace('\\', '/'))!;
+        var info = HotFileManager.Inst.OnGetFile("\\a\\b.txt")!;
+        Assert.Equal("/a/b.txt", info.name);
         Assert.Equal("92eb5ffee6ae2fec3ad71c777531578f", info.version);
         Assert.Equal(info.version, Preferences.Shared.GetString("v/a/b.txt"));
         HotFileManager.Inst.OnAddFile("/a/b.txt", "7");

@@ -221,6 +221,110 @@ public sealed class HotUpdateFilesTests : GameTest
     }
 
     [Fact]
+    public void A_per_file_update_rewrites_the_local_version_list()
+    {
+        StartSetting();
+        VerFileLoad.Write(HotUpdateSetting.localDir + "/versions.txt", new List<VerConfig> { new() { name = "/a.txt", ver = "1", length = "3" } });
+        Zips.Write(HotUpdateSetting.localDir + "/a.txt", Zips.Text("aaa"));
+        var server = new List<VerConfig> { new() { name = "/a.txt", ver = "2", length = "4" }, new() { name = "/d/c.txt", ver = "5", length = "1" } };
+        _server.Serve("//versions.txt", Zips.Text(TwoLayerText.Encode(server)));
+        _server.Serve("//a.txt", Zips.Text("AAAA"));
+        _server.Serve("//d/c.txt", Zips.Text("C"));
+        var done = false;
+        var reports = new List<(long, long)>();
+        var check = new SingleResUpdateCheck();
+        check.Check("", () => done = true, (d, t) => reports.Add((d, t)), l => check.DisUpdateListener!(l));
+
+        Assert.True(Host.RunUntilReal(() => done));
+        Assert.Equal("C", File.ReadAllText(HotUpdateSetting.localDir + "/d/c.txt"));
+        // The first entry of a name takes the new version and keeps its length; a new name is appended.
+        var local = VerFileLoad.LoadLocalVer("/versions.txt")!;
+        Assert.Equal([("/a.txt", "2", "3"), ("/d/c.txt", "5", "1")], local.Select(v => (v.name, v.ver, v.length)));
+        Assert.Equal([(0L, 5L), (4L, 5L), (5L, 5L), (5L, 5L)], reports);
+    }
+
+    [Fact]
+    public void An_empty_server_list_succeeds_without_asking()
+    {
+        StartSetting();
+        _server.Serve("//versions.txt", Zips.Text(TwoLayerText.Encode(new List<VerConfig>())));
+        Zips.Write(HotUpdateSetting.localDir + "/versions.txt", Zips.Text(TwoLayerText.Encode(new List<VerConfig>())));
+        var done = false;
+        var asked = false;
+        new SingleResUpdateCheck().Check("", () => done = true, null, _ => asked = true);
+        Assert.True(Host.RunUntilReal(() => done));
+        Assert.False(asked);
+    }
+
+    [Theory]
+    [InlineData("12a")]
+    [InlineData("1.5")]
+    [InlineData("")]
+    public void A_size_that_is_not_a_decimal_integer_ends_before_any_download(string size)
+    {
+        Host.ExpectError("大小无效");
+        StartSetting();
+        string? failed = null;
+        var zip = new ResVerZipUpdateDown(_ => { }, null, e => failed = e).DownFiles(new ResUpdateZip { version = "2", name = "Res", size = size });
+        Assert.False(zip.MoveNext());
+        Assert.NotNull(failed);
+        var done = false;
+        Assert.False(new SingleResVerUpdateDown(() => done = true).DownFiles([new VerConfig { name = "/a.txt", ver = "1", length = size }]).MoveNext());
+        Host.RunFrames(2);
+        Assert.False(done);
+        Assert.Empty(_server.RequestedPaths());
+    }
+
+    [Fact]
+    public void A_resource_folder_with_only_sub_folders_counts_as_empty_and_the_shipped_zip_unpacks_again()
+    {
+        Host.ExpectError("download failed");
+        var shipped = Path.Combine(P, "..", Path.GetFileName(P) + "-streaming");
+        Zips.Write(Path.Combine(shipped, "Res.zip"), Zips.Build([("Res/data/z.txt", Zips.Text("z"))]));
+        StoragePaths.StreamingAssetsFolder = shipped;
+        try
+        {
+            Zips.Write(P + "/Res/s/keep.txt", Zips.Text("s"));
+            Zips.Write(P + "/Res/net/keep.txt", Zips.Text("n"));
+            var util = new HotILViewUtil();
+            string? failed = null;
+            util.FailAction = m => failed = m;
+            InFrame(() =>
+            {
+                util.InitGame("http://127.0.0.1:1", null, null, null);
+                return Task.CompletedTask;
+            });
+            Assert.True(Host.RunUntilReal(() => util.Finished));
+            Assert.Equal("z", File.ReadAllText(P + "/Res/data/z.txt"));
+            Assert.Equal("下载更新资源失败", failed);
+        }
+        finally
+        {
+            StoragePaths.StreamingAssetsFolder = null;
+            Directory.Delete(shipped, true);
+        }
+    }
+
+    [Fact]
+    public void An_unexpected_fault_in_the_chain_stops_it_with_a_message()
+    {
+        Host.ExpectError("IOException");
+        // A file where the setting folder belongs: the local record cannot be written.
+        Zips.Write(P + "/Res/s", Zips.Text("x"));
+        var util = new HotILViewUtil();
+        string? failed = null;
+        util.FailAction = m => failed = m;
+        InFrame(() =>
+        {
+            util.InitGame(_server.Address, null, null, null);
+            return Task.CompletedTask;
+        });
+        Assert.True(Host.RunUntilReal(() => util.Finished));
+        Assert.Equal("热更新失败", failed);
+        Assert.Empty(_server.RequestedPaths());
+    }
+
+    [Fact]
     public void Per_file_names_that_leave_the_resource_folder_are_not_downloaded()
     {
         Host.ExpectError("文件路径无效");
@@ -230,16 +334,6 @@ public sealed class HotUpdateFilesTests : GameTest
         Assert.False(done);
         Assert.False(File.Exists(Path.Combine(P, "..", "escape.txt")));
     }
-
-    [Theory]
-    [InlineData(0, "0.00B")]
-    [InlineData(1023, "1023.00B")]
-    [InlineData(1024, "1.00KB")]
-    [InlineData(1048576, "1024.00KB")]
-    [InlineData(1048577, "1.00M")]
-    [InlineData(1073741824, "1024.00M")]
-    [InlineData(1073741825, "1.00GB")]
-    public void Size_texts(long bytes, string text) => Assert.Equal(text, HotFileDownLoad.GetLength(bytes));
 
     [Theory]
     [InlineData("a/b/RewardView.layout", "RewardView")]

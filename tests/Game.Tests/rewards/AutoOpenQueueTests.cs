@@ -34,6 +34,25 @@ public sealed class AutoOpenQueueTests : UiTest
         Host.Step();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_configuration_brings_the_list_as_enciphered_text_or_as_the_list_itself(bool asText)
+    {
+        Global.LoadEncryptionData = true;
+        Global.local_gameConfig.LoadOpenUIData = asText;
+        var fixture = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Resources", "OpenUIList.txt")).Trim();
+        var plain = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "OpenUIList.json"));
+        var record = JsonReaderUtil.JsonToData<GameConfigSheet>("{\"cOpenUI\":" + (asText ? "\"" + fixture + "\"" : plain) + "}")!;
+        Assert.IsType(asText ? typeof(string) : typeof(ViewParamsList), record.cOpenUI);
+
+        ComingAutoOpenViewUtil.InitConfigFromServerData(record.cOpenUI!);
+        Assert.True(ComingAutoOpenViewUtil.Init);
+        Assert.Equal(["UI/MIDDLE_UI/SignInView", "UI/MIDDLE_UI/TurnTableView"], ComingAutoOpenViewUtil.viewArray.viewParamsList.Select(v => v.viewPath));
+        var wheel = ComingAutoOpenViewUtil.viewsOpen["UI/MIDDLE_UI/TurnTableView"];
+        Assert.Equal((ViewStatus.CustomOpen, "LuckyWheelCount"), (wheel.viewStatu, wheel.m_customConditions.Single().customCondition1));
+    }
+
     [Fact]
     public void First_open_entries_show_one_per_turn_and_the_last_only_once()
     {

@@ -91,6 +91,25 @@ public sealed class DailyTaskTests : UiTest
     }
 
     [Fact]
+    public void A_chest_opens_the_video_offer_and_its_reward_closes_the_chest()
+    {
+        Record.TaskProgress = "40";
+        var buttons = Enumerable.Range(0, 5).Select(i => (Button?)SceneObject.CreateUI("ActBtn" + i, null).AddComponent<Button>()).ToList();
+        var util = new DailyTaskUtil();
+        util.Init(null, null, null, buttons, null);
+        util.BtnAct(1);
+        Assert.True(UI.IsShow(CommonADViewExtend.PATH));
+        var offer = View<CommonADView>(CommonADViewExtend.PATH).m_CommonActionADData!;
+        Assert.Equal((sEventType.DailyTaskRewardVideo, VideoRewardCallBackType.Common), (offer.sEventType, offer.videoRewardCallBackType));
+        Assert.True(buttons[1]!.Interactable);
+
+        offer.action!();
+        Assert.False(buttons[1]!.Interactable);
+        Assert.Equal((1, 0), (Record.gDailyTaskProgressBtn["0"], Record.gDailyTaskProgressBtn["1"]));
+        util.Release();
+    }
+
+    [Fact]
     public void A_row_caps_progress_at_its_target_and_a_claim_adds_its_activity_points()
     {
         var row = SceneObject.CreateUI("row", null).AddComponent<DailyTaskItem>();

@@ -90,6 +90,10 @@ public sealed class OfferViewTests : AdTest
             UI.HideView(CommonADViewExtend.PATH);
             Host.RunFor(0.5);
         }
+        // The decorations come from the offer's own atlas, which the view keeps.
+        var view = View<CommonADView>(CommonADViewExtend.PATH);
+        Assert.Equal(5, view.sprites!.SpriteCount);
+        Assert.Same(view.sprites.GetSprite("ad_big_red"), view.Common!.GetComponent<Engine.UI.Image>()!.Sprite);
     }
 
     [Fact]

@@ -47,4 +47,23 @@ public sealed class PiggyAndMeterTests : UiTest
         Assert.Contains(Toasts(), t => t.Contains(PiggyBankMgr.EmptyTip, StringComparison.Ordinal));
         Assert.Empty(RewardUtil.SentEvents);
     }
+
+    [Fact]
+    public void Collecting_offline_moves_the_amount_at_once_and_closes_the_view()
+    {
+        Global.DevolopType = DevelopType.NoNet;
+        User.Red = 1000;
+        User.PotRed = 300;
+        User.TxPotRed = 120;
+        var redraws = 0;
+        MessageManager.Inst.AddListener(EventMsgID.EVENT_GAME_REFREUSERDATA, _ => redraws++);
+        const string path = "UI/MIDDLE_UI/PiggyBankView";
+        UI.ShowView(path);
+        var util = new PiggyBankUtil();
+        util.ShowPiggyBank(() => { });
+        util.GetPoxRed(path, Vector3.Zero);
+        Assert.Equal((1120f, 0f, 300f), (CurrencyManager.Inst.Red, CurrencyManager.Inst.TxPoxRed, CurrencyManager.Inst.PoxRed));
+        Assert.Equal(1, redraws);
+        Assert.False(UI.IsShow(path));
+    }
 }

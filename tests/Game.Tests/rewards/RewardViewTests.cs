@@ -63,6 +63,7 @@ public sealed class RewardViewTests : UiTest
         Assert.Equal(v.redItem.size, v.redItem.GetRect()!.SizeDelta);
         Assert.Single(v.rewardItems, i => i.SceneObject.ActiveSelf);
         Assert.Equal(10f, CurrencyManager.Inst.Red);
+        Assert.True(v.userInfoWebView!.clearBanner);
     }
 
     [Theory]
@@ -90,6 +91,33 @@ public sealed class RewardViewTests : UiTest
         Assert.Equal(1, _refreshes);
         Host.RunFor(1);
         Assert.Equal(1, _refreshes);
+    }
+
+    [Fact]
+    public void A_second_reward_while_the_view_shows_still_reaches_the_balances()
+    {
+        RewardUtil.ShowReward(new NormalGetRed { RedMoney = 5, Exp = 2 }, RewardType.Red);
+        RewardUtil.ShowReward(new NormalGetRed { RedMoney = 7, TJHC = 50 }, RewardType.Red);
+        Assert.Equal((12f, 2f, 50f), (CurrencyManager.Inst.Red, CurrencyManager.Inst.Exp, CurrencyManager.Inst.TJHC));
+        Assert.Equal(5, View.m_rewardData.Red);
+        Assert.Equal(0, _refreshes);
+    }
+
+    [Fact]
+    public void Diamonds_from_a_bubble_fly_from_the_bubble_and_a_video_reward_from_the_default_start()
+    {
+        // This host has no shop camera to map the bubble's point with; the fly still starts.
+        Host.ExpectError("camera missing");
+        UI.ShowView(Path, new RewardViewUtil.RewardData { Diamond = 3, Dia_Exp_StartPos = new Vector3(2, 1, 0) });
+        Host.RunUntil(() => View.isUIAnimationComplete, 120);
+        View.Close();
+        Assert.True(UIAniTools.Inst.m_IsSingle);
+        Host.RunFor(3);
+
+        RewardUtil.ShowReward(new RewardVideoCheckBack { Diamond = 3 }, RewardType.VideoRewardData);
+        Host.RunUntil(() => View.isUIAnimationComplete, 120);
+        View.Close();
+        Assert.False(UIAniTools.Inst.m_IsSingle);
     }
 
     [Fact]

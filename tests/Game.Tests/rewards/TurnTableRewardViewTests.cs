@@ -6,12 +6,7 @@ public sealed class TurnTableRewardViewTests : UiTest
 {
     private const string Path = "UI/TOP_UI/TurnTableRewardView";
 
-    public TurnTableRewardViewTests()
-    {
-        Global.DevolopType = DevelopType.NoNet;
-        // The turn sound is asset data not yet in the kit.
-        Host.ExpectError("ChipTable");
-    }
+    public TurnTableRewardViewTests() => Global.DevolopType = DevelopType.NoNet;
 
     [Fact]
     public void A_30day_fragment_spins_after_the_delay_onto_its_sector_with_the_short_timings()

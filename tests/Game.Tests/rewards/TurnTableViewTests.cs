@@ -15,8 +15,6 @@ public sealed class TurnTableViewTests : UiTest
         Global.DevolopType = DevelopType.NoNet;
         RewardViewUtil.SetViewPath(RewardPath);
         Global.userData.sUserData = new UserInfoSheet { LuckyWheelCount = "1" };
-        // The spin sound is asset data not yet in the kit.
-        Host.ExpectError("NorTable");
     }
 
     private TurnTableView View => View<TurnTableView>(Path);
@@ -52,6 +50,26 @@ public sealed class TurnTableViewTests : UiTest
         Assert.Equal(0f, view.turnTableTrans!.LocalEulerAngles.Z, 3);
         GameViewTool.Inst.ShowTurnTableView();
         Assert.False(UI.IsShow(Path));
+    }
+
+    [Fact]
+    public void A_spin_cut_short_by_closing_the_screen_does_not_finish_with_the_next_one()
+    {
+        Global.userData.sUserData!.LuckyWheelCount = "2";
+        GameViewTool.Inst.ShowTurnTableView();
+        var view = View;
+        var shown = 0;
+        view.OnRewarded(new RewardVideoCheckBack { Red = 300 });
+        view.turnTable!.CompleteFun = _ => shown++;
+        Host.RunFor(1);
+        UI.HideView(Path);
+        Host.RunFor(0.5);
+
+        GameViewTool.Inst.ShowTurnTableView();
+        view.OnRewarded(new RewardVideoCheckBack { Red = 300 });
+        view.turnTable.CompleteFun = _ => shown++;
+        Assert.True(Host.RunUntil(() => view.turnTable.turnTable.CurState == LuckWheelObj.State.None, 3000));
+        Assert.Equal(1, shown);
     }
 
     [Fact]

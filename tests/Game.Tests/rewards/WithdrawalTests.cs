@@ -64,20 +64,43 @@ public sealed class WithdrawalTests(ServerFixture fixture) : ServerTest(fixture)
         Assert.Contains(Toasts(), t => t == "当日1元的提现次数已用完");
     }
 
-    [Fact]
-    public void A_success_takes_the_cost_off_and_counts_down()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_success_takes_the_cost_off_and_counts_down(int floatWindow, bool asksPermission)
     {
         Login();
         ExpectReplyLogs();
+        User.checkFloatWindowShow = floatWindow;
         var util = Util(Row(1, 1, 30, 2));
         User.Red = 5000;
         var item = util.m_Items[0];
+        // The permission is asked for before the balance moves; the balance change redraws the counters once.
+        var askedBeforeRedraw = new List<bool>();
+        MessageManager.Inst.AddListener(EventMsgID.EVENT_GAME_REFREUSERDATA,
+            _ => askedBeforeRedraw.Add(Halvek.Android.JavaSide.Current.WasCalled("requestPermission")));
         item.CollectFunction();
         Assert.True(Pump(() => item.CountText == "1次"));
+        Assert.Equal([asksPermission], askedBeforeRedraw);
         Assert.Equal("1", Server.SeenOf("DDV").Single().Body!["WithDrawalID"]!.ToString());
         Assert.Equal(2000, CurrencyManager.Inst.Red);
         Assert.Contains(Toasts(), t => t == "提现成功");
         Assert.True(item.Clickable);
+    }
+
+    [Fact]
+    public void A_refused_withdrawal_toasts_the_message_keeps_the_balance_and_shows_the_option_under_review()
+    {
+        var util = Util(Row(1, 1, 30, 2));
+        User.Red = 5000;
+        var item = util.m_Items[0];
+        item.CallBackFun(new HttpCallBackArgs { Value = "{}", dataCode = "0", dataBase = new WithDrawal { success = "False", msg = "今日提现人数过多" } });
+        Assert.Contains(Toasts(), t => t == "今日提现人数过多");
+        Assert.Equal(5000, CurrencyManager.Inst.Red);
+        Assert.Equal(("审核中....", false, "2次"), (item.MoneyText, item.Clickable, item.CountText));
+        // The reply itself stays out of the log: only its endpoint and code.
+        Assert.Contains(Host.Lines, l => l.Text.Contains("提现回调 ---- withDrawal code 0", StringComparison.Ordinal));
+        Assert.DoesNotContain(Host.Lines, l => l.Text.Contains("success", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
@@ -126,5 +149,33 @@ public sealed class WithdrawalTests(ServerFixture fixture) : ServerTest(fixture)
         Assert.Equal((count + 2) / 3, shown.Count);
         var first = shown[0].Children.First(c => c.SceneObject.ActiveSelf);
         Assert.Equal("0.3元", first.Find("money")!.SceneObject.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Same(first, GameManager.Inst.TiXianUtil.TixianManager.m_tIXianItemMgr.GetTrans());
+    }
+
+    [Fact]
+    public void Records_are_fetched_at_most_once_a_minute()
+    {
+        Login();
+        var now = new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+        CalendarTime.SetSource(() => now, TimeZoneInfo.Utc);
+        const string path = PersonalRecordingView.PATH;
+        PersonalRecordingView? view = null;
+        void Open()
+        {
+            UI.ShowView(path);
+            Assert.True(Pump(() => UI.IsShow(path)));
+            Settle(1.2);
+            view = Host.Runtime.FindAny<PersonalRecordingView>();
+            UI.HideView(path);
+            Assert.True(Pump(() => !UI.IsShow(path)));
+        }
+        Open();
+        now = now.AddSeconds(30);
+        Open();
+        Assert.Single(Server.SeenOf("VXZ"));
+        now = now.AddMinutes(61);
+        Open();
+        Assert.Equal(2, Server.SeenOf("VXZ").Length);
+        Assert.True(view!.NoData!.ActiveSelf);
     }
 }

@@ -129,4 +129,95 @@ public static class Sounds
         for (var i = 0; i < notes.Length; i++) s.Note(i * 0.07, Hz(notes[i]), 0.5, Synth.Marimba);
         return s.Normalised(Peak);
     }
+
+    /// <summary>A wheel turning: ticks that slow down, then a landing chime; the fragment wheel ticks brighter.</summary>
+    private static float[] WheelTicks(double tickHz, int landing, int seed)
+    {
+        var s = new Synth(Rate, 1.45);
+        var rng = new Rng((uint)seed);
+        var at = 0.0;
+        var gap = 0.045;
+        while (at < 1.05)
+        {
+            s.Glide(at, 0.03, tickHz, tickHz * 0.7, 0.45, 0.01, attack: 0.001);
+            s.Noise(at, 0.008, 0.15, 0.002, 0.6, rng);
+            at += gap;
+            gap *= 1.12;
+        }
+        s.Note(1.1, Hz(landing), 0.5, Synth.Bell);
+        s.Note(1.1, Hz(landing + 7), 0.3, Synth.Bell);
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>The lucky wheel spins.</summary>
+    public static float[] NorTable() => WheelTicks(1500, 79, 21);
+
+    /// <summary>The fragment turntable spins.</summary>
+    public static float[] ChipTable() => WheelTicks(2100, 84, 22);
+
+    /// <summary>A bubble appears: two soft rising blips.</summary>
+    public static float[] PaoPao()
+    {
+        var s = new Synth(Rate, 0.3);
+        s.Glide(0, 0.08, 260, 700, 0.6, 0.04, attack: 0.004);
+        s.Glide(0.1, 0.08, 420, 1000, 0.45, 0.04, attack: 0.004);
+        return s.Normalised(Peak, fadeOut: 0.05);
+    }
+
+    /// <summary>The gift bubble appears: a rising glide with a shimmer on top.</summary>
+    public static float[] DWWBubble()
+    {
+        var s = new Synth(Rate, 0.7);
+        s.Glide(0, 0.22, 300, 1200, 0.55, 0.12, attack: 0.01);
+        foreach (var (t, n) in new[] { (0.18, 88), (0.25, 91), (0.32, 96) }) s.Note(t, Hz(n), 0.22, Synth.Bell);
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>Level up: a bright arpeggio to the octave and a held chord.</summary>
+    public static float[] GrowUp()
+    {
+        var s = new Synth(Rate, 1.3);
+        int[] run = [72, 76, 79, 84, 88];
+        for (var i = 0; i < run.Length; i++) s.Note(i * 0.06, Hz(run[i]), 0.45, Synth.Marimba);
+        foreach (var n in new[] { 84, 88, 91 }) s.Note(0.34, Hz(n), 0.35, Synth.Bell);
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>A customer grows impatient: two falling plucks.</summary>
+    public static float[] EnterHungerState()
+    {
+        var s = new Synth(Rate, 0.55);
+        s.Note(0, Hz(76), 0.55, Synth.Pluck);        // E5
+        s.Note(0.16, Hz(71), 0.55, Synth.Pluck);     // B4
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>A quick sip: three soft noise puffs over a little rising pluck.</summary>
+    public static float[] QuickEat()
+    {
+        var s = new Synth(Rate, 0.45);
+        var rng = new Rng(31);
+        for (var i = 0; i < 3; i++) s.Noise(i * 0.08, 0.05, 0.35, 0.02, 0.35, rng, attack: 0.005);
+        s.Note(0.24, Hz(84), 0.4, Synth.Pluck);
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>A new customer arrives: a two-note door chime.</summary>
+    public static float[] FarmNewCows()
+    {
+        var s = new Synth(Rate, 1.0);
+        s.Note(0, Hz(79), 0.5, Synth.Bell);          // G5
+        s.Note(0.2, Hz(76), 0.5, Synth.Bell);        // E5
+        return s.Normalised(Peak);
+    }
+
+    /// <summary>Paying at the counter: a register ping and a coin.</summary>
+    public static float[] Checkout()
+    {
+        var s = new Synth(Rate, 0.8);
+        s.Note(0, Hz(91), 0.45, Synth.Metal);
+        s.Noise(0, 0.03, 0.2, 0.01, 0.9, new Rng(41));
+        s.Note(0.12, Hz(96), 0.35, Synth.Metal);
+        return s.Normalised(Peak);
+    }
 }

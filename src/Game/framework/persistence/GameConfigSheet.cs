@@ -20,6 +20,8 @@ public class GameConfigSheet : DataBase
     public object? cRegisterAliyunRiskOpen;
     public object? cPrivacyOpen;
     public object? cShareUrl;
-    public ViewParamsList? cOpenUI;
+    /// <summary>The auto-open list, or its enciphered text (launch setting LoadOpenUIData).</summary>
+    [System.Text.Json.Serialization.JsonConverter(typeof(ViewParamsListOrText))]
+    public object? cOpenUI;
     public object? cPlantClickDiamondValue;
 }

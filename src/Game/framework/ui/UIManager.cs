@@ -54,6 +54,14 @@ public sealed class UIManager : NormalSingleton<UIManager>
         }
     }
 
+    /// <summary>Destroys the canvas so the next use loads it again (through the loader of that time).</summary>
+    public void DropCanvas()
+    {
+        if (_canvas != null && _canvas.IsAlive) SceneObject.Destroy(_canvas.SceneObject);
+        _canvas = null;
+        startNoNetImg = null;
+    }
+
     public SceneObject? StartNoNetImg
     {
         get

@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Halvek;
 
 /// <summary>What a fragment-data reply is handled with.</summary>
@@ -6,7 +8,7 @@ public struct ChipItemParaStruct
     public bool ts;
     public HttpCallBackArgs? args;
     public GetJBPDataCheckBack? getJBPDataCheckBack;
-    public object? mLoopListView;
-    public Func<object, int, object?>? loopListCallBack;
+    public RecyclingListView? mLoopListView;
+    public Func<RecyclingListView, int, RectTransform?>? loopListCallBack;
     public Action? loadingCallBack;
 }

@@ -27,6 +27,12 @@ public sealed class PiggyBankMgr : NormalSingleton<PiggyBankMgr>
             return;
         }
         RewardUtil.SendUserEventType(sEventType.GetTxPotRed, true);
+        // Offline no reply ever comes: move the money here, as the offline red packet does.
+        if (Global.DevolopType == DevelopType.NoNet)
+        {
+            Apply();
+            return;
+        }
         HttpManager.Inst.GetServerData<DataBase>(SAccount.moveTxPotRed + ServerDataParameters.GetUserID_Normally(), OnMoved, false);
     }
 

@@ -29,13 +29,15 @@ public sealed class PiggyBankUtil
 
     public void GetPoxRed(string viewPath, Vector3 position)
     {
+        var collecting = lastdayRed;
         var fly = new List<AniPra>();
-        UIAniTools.ShowReward(fly, lastdayRed, UICurrencyCollect.CollectType.Red);
+        UIAniTools.ShowReward(fly, collecting, UICurrencyCollect.CollectType.Red);
         PiggyBankMgr.Inst.GetRed();
-        // The reply has not come yet, so this still shows the amounts before the move.
+        // Online the reply has not come yet, so this still shows the amounts before the move; offline the
+        // move is done, so the amount collected is the one taken before it.
         ShowRed();
         m_ShowCallBack?.Invoke();
-        if (lastdayRed <= 0) return;
+        if (collecting <= 0) return;
         UIAniTools.Inst.PlayUIAnimation(fly, position, false);
         UIManager.Inst.HideView(viewPath);
     }

@@ -84,11 +84,11 @@ public sealed class DailyTaskUtil
         }
     }
 
-    /// <summary>A chest pays what the server pays for its rewarded video.</summary>
+    /// <summary>A chest offers its rewarded video; it pays what the server pays for that video.</summary>
     public void BtnAct(int i)
     {
         Index = i;
-        ADMgr.PlayAD(sEventType.DailyTaskRewardVideo, VideoRewardCallBackType.Common, _ => ChangeGlobal());
+        GameViewTool.Inst.ShowRewardADView(sEventType.DailyTaskRewardVideo, VideoRewardCallBackType.Common, ChangeGlobal);
     }
 
     public void ChangeGlobal()

@@ -15,10 +15,14 @@ public sealed class CommonADView : ViewBase
     public Toggle? Adtoggle;
     public UIAnimation? animation;
     public CommonActionADData? m_CommonActionADData;
+    public SpriteAtlas? sprites;
+
+    public const string SpritesPath = "Sprite/CommonAd";
 
     protected override void InitChild()
     {
         bg = Util.Get("parent")?.RectTrans;
+        sprites = LoadManager.Inst.Load<SpriteAtlas>(SpritesPath);
         Dawei = Util.Get("parent/Dawei")?.Go;
         DaweiFix = Util.Get("parent/DaweiFix")?.Go;
         Epic = Util.Get("parent/Epic")?.Go;

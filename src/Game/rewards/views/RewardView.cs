@@ -61,6 +61,7 @@ public sealed class RewardView : ViewBase
 
         var description = Util.Get("Description");
         userInfoWebView = description?.Get<WebViewMono>() ?? description?.Add<WebViewMono>();
+        userInfoWebView?.SetClearBanner();
         closeUserInfoWebViewBtn = Util.Get("Description/closeWeb")?.Btn;
         ExtendUtil.ButtonAction(closeUserInfoWebViewBtn, () => description?.Go.SetActive(false));
 

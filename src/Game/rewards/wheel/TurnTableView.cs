@@ -72,6 +72,8 @@ public sealed class TurnTableView : ViewBase
     {
         if (turnTable == null) return;
         turnTable.turnTable.CurState = LuckWheelObj.State.None;
+        // A spin stopped midway must not finish with the next one, or its reward would show twice.
+        turnTable.turnTable.OnFinish = null;
         turnTable.turnTable.ResetRotate();
     }
 }

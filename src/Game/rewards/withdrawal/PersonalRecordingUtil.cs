@@ -24,7 +24,7 @@ public sealed class PersonalRecordingUtil
         if (isFirst)
         {
             isFirst = false;
-            GetData();
+            _ = GetData();
             return;
         }
         var minutes = (int)(CalendarTime.LocalNow - time1).TotalMinutes;
@@ -32,7 +32,7 @@ public sealed class PersonalRecordingUtil
         if (minutes >= 1)
         {
             time1 = CalendarTime.LocalNow;
-            GetData();
+            _ = GetData();
         }
         else
         {
@@ -40,22 +40,32 @@ public sealed class PersonalRecordingUtil
         }
     }
 
-    public async void GetData()
+    // A Task, not async void: the wait ends only with frames, and whoever tracks async void work would wait on it.
+    public async Task GetData()
     {
-        _w.Loading?.SetActive(true);
-        records.Clear();
-        Fetches++;
-        if (Global.DevolopType != DevelopType.NoNet)
-            HttpManager.Inst.GetServerData<GetSelfTXData>(SAccount.getSelfTXData + ServerDataParameters.GetUserID_Normally(), OnReply, false);
-        await WaitForSecondsUtil.WaitForTaskDailyTime(1f);
-        _w.Loading?.SetActive(false);
-        ShowData();
+        try
+        {
+            _w.Loading?.SetActive(true);
+            records.Clear();
+            Fetches++;
+            if (Global.DevolopType != DevelopType.NoNet)
+                HttpManager.Inst.GetServerData<GetSelfTXData>(SAccount.getSelfTXData + ServerDataParameters.GetUserID_Normally(), OnReply, false);
+            await WaitForSecondsUtil.WaitForTaskDailyTime(1f);
+            if (_w.Loading != null && !SceneObject.Alive(_w.Loading)) return;
+            _w.Loading?.SetActive(false);
+            ShowData();
+        }
+        catch (Exception e)
+        {
+            Log.E(e);
+        }
     }
 
     private void OnReply(HttpCallBackArgs args)
     {
         var reply = args.Json2TFirst<GetSelfTXData>();
-        Log.I("个人提现记录" + (reply == null ? "" : JsonReaderUtil.DataToJson(reply)));
+        // The records are account data: endpoint and code only.
+        Log.I("个人提现记录" + nameof(SAccount.getSelfTXData) + " code " + args.dataCode);
         if (reply != null) recordDataMgr.GetTx = reply;
         foreach (var r in recordDataMgr.GetTx?.self ?? [])
         {
@@ -86,8 +96,9 @@ public sealed class PersonalRecordingUtil
             money += r.amount.ToInt();
         }
         m_CustomUpdateUIFun?.Invoke(money);
-        if (records.Count == 0) _w.NoData?.SetActive(true);
-        else _w.HasData?.SetActive(true);
+        // Both follow the records: a "no records" line left over a filled list would contradict it.
+        _w.NoData?.SetActive(records.Count == 0);
+        _w.HasData?.SetActive(records.Count > 0);
     }
 
     public void HideData()

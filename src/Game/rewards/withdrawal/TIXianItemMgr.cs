@@ -22,6 +22,7 @@ public sealed class TIXianItemMgr
         RequestWeb.RequestGetWithdrawConfig(args =>
         {
             if (args.HasDataError || args.ErrorJson) return;
+            Log.I(string.Format(CultureInfo.InvariantCulture, "{0}: 提现配置：：：{1} code {2}", nameof(TIXianItemMgr), nameof(SAccount.requestTXConfigSheet), args.dataCode));
             InitConfig(args.Json2TFirst<TXConfigSheet>());
         });
     }
@@ -34,7 +35,6 @@ public sealed class TIXianItemMgr
             return;
         }
         sheet.CompareTo();
-        Log.I(string.Format(CultureInfo.InvariantCulture, "{0}: 提现配置：：：{1}", nameof(TIXianItemMgr), JsonReaderUtil.DataToJson(sheet)));
         TXConfigSheet = sheet;
         RefreshItemsData();
         Log.I(string.Format(CultureInfo.InvariantCulture, "{0}: 提现配置数量：{1}", nameof(TIXianItemMgr), totalCount));
@@ -54,6 +54,11 @@ public sealed class TIXianItemMgr
 
     /// <summary>The server's option with this id, when it is one.</summary>
     public CollectMoneyData? Find(string id) => collectMoneyDatas.Find(d => d.id == id);
+
+    /// <summary>The withdrawal page's first option button, once the page has drawn its grid (the tutorial points at it).</summary>
+    public Engine.Transform? FirstButton { get; set; }
+
+    public Engine.Transform? GetTrans() => FirstButton is { IsAlive: true } t ? t : null;
 
     /// <summary>Full rows of three, and the buttons on the last partial row.</summary>
     public (int Lines, int Remainder) Lines() => (totalCount / 3 + (totalCount % 3 != 0 ? 1 : 0), totalCount % 3);

@@ -81,6 +81,7 @@ public sealed class TiXIanView : ViewBase
             util.m_Items[i].Redrawn = it => DrawButton(button, it);
             DrawButton(button, util.m_Items[i]);
         }
+        if (_buttons.Count > 0) util.TixianManager.m_tIXianItemMgr.FirstButton = _buttons[0].Transform;
     }
 
     private SceneObject MakeButton(Transform row, TIXianUtil util, int at)

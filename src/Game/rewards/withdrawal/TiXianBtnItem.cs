@@ -121,11 +121,13 @@ public sealed class TiXianBtnItem
         }
         if (args.HasError || args.ErrorJson) return;
         var reply = args.Json2TFirst<WithDrawal>();
-        Log.E("提现回调 ---- " + (reply == null ? "" : JsonReaderUtil.DataToJson(reply)));
+        // The reply carries money and account data: endpoint and code only.
+        Log.I("提现回调 ---- " + nameof(SAccount.withDrawal) + " code " + args.dataCode);
         UIManager.Inst.ShowTip(reply?.msg.ToSelfString() ?? "", UIManager.DefaultFadeTime);
         var success = IsTrue(reply?.success);
         if (success)
         {
+            if (Global.userData.sUserData.checkFloatWindowShow.ToInt() == 1) Telvo2AsBridge.RequestPermission();
             CurrencyManager.Inst.ChangeCurr(CurrType.Red, -amount, true, null);
             m_TXCount--;
             CountText = m_TXCount.ToString(CultureInfo.InvariantCulture) + "次";

@@ -244,8 +244,8 @@ public sealed class AudioManagerTests : UiTest
     public void Null_plays_nothing_a_missing_clip_logs_once_and_volume_applies_to_later_sounds()
     {
         Audio.Play(GameAudio.Null);
-        Host.ExpectError("无法找到当前音频，名称：PaoPao");
-        Audio.Play(GameAudio.PaoPao);
+        Host.ExpectError("无法找到当前音频，名称：NoSuchClip");
+        Audio.Play("NoSuchClip");
         Assert.Single(Host.Errors);
         Assert.Empty(Audio.ActiveSources);
 
@@ -254,6 +254,13 @@ public sealed class AudioManagerTests : UiTest
         Audio.Play(UIAduio.UI_BubbleClick);
         Assert.Equal([1f, 0f], Audio.ActiveSources.Select(s => s.Volume));
         Assert.Equal(0f, Preferences.Shared.GetFloat(AudioManager.VolumeSoundKey, 1f));
+    }
+
+    [Fact]
+    public void Every_game_sound_has_its_clip()
+    {
+        var missing = Enum.GetValues<GameAudio>().Where(a => a != GameAudio.Null && Audio.GetClip(a) == null).ToList();
+        Assert.Empty(missing);
     }
 
     [Fact]

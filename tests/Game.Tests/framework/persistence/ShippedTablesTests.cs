@@ -10,7 +10,7 @@ public sealed class ShippedTablesTests
         var root = TableCatalog.FindRoot(AppContext.BaseDirectory);
         Assert.NotNull(root);
         var catalog = new TableCatalog(root);
-        Assert.Equal(13, catalog.Entries.Count);
+        Assert.Equal(13, catalog.Entries.Count(e => e.Under == null));
         Assert.Empty(catalog.Check());
     }
 }

@@ -10,6 +10,7 @@ public sealed class ViewTableTests : GameTest
     [
         (UILayer.BASE_UI, "UI/BASE_UI/GameView", "GameView", 0),
         (UILayer.BASE_UI, "UI/BASE_UI/MainView", "MainView", 0),
+        (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/ChipView", "ChipView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/DailyTaskView", "DailyTaskView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/LoadView", "LoadView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/PiggyBankView", "PiggyBankView", 0),
@@ -21,7 +22,9 @@ public sealed class ViewTableTests : GameTest
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/TurnTableView", "TurnTableView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/UserInfoView", "UserInfoView", 0),
         (UILayer.TOP_UI, "UI/TOP_UI/ADTipView", "ADTipView", 0),
+        (UILayer.TOP_UI, "UI/TOP_UI/ChipRewardView", "ChipRewardView", 0),
         (UILayer.TOP_UI, "UI/TOP_UI/CommonADView", "CommonADView", 0),
+        (UILayer.TOP_UI, "UI/TOP_UI/PersonalRecordingView", "PersonalRecordingView", 0),
         (UILayer.TOP_UI, "UI/TOP_UI/RewardView", "RewardView", 0),
         (UILayer.TOP_UI, "UI/TOP_UI/StallADView", "StallADView", 0),
         (UILayer.TOP_UI, "UI/TOP_UI/TurnTableRewardView", "TurnTableRewardView", 0),
@@ -37,6 +40,7 @@ public sealed class ViewTableTests : GameTest
         (UILayer.TIP_UI, "UI/TIP_UI/PromptRefreshView", "PromptRefreshView", 0),
         (UILayer.TIP_UP_UI, "UI/TIP_UP_UI/PopUpWinView", "Halvek.UI.PopUpWinView", 0),
         (UILayer.TIP_UP_UI, "UI/TIP_UP_UI/PrivacyAgreementView", "PrivacyAgreementView", 0),
+        (UILayer.TIP_UP_UI, "UI/TIP_UP_UI/TipsClickAdView", "TipsClickAdView", 0),
     ];
 
     private static readonly Assembly GameAssembly = typeof(UIManager).Assembly;

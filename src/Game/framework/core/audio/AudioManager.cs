@@ -44,6 +44,15 @@ public sealed class AudioManager : MonoSingletonAutoAdd<AudioManager>, IInit
         isInit = true;
     }
 
+    /// <summary>Loads the clips again through the current loader; the sources stay.</summary>
+    public void ReloadClips()
+    {
+        clips.Clear();
+        var all = LoadManager.Inst.LoadAll<AudioClip>(AudioFolder);
+        if (all == null) return;
+        foreach (var clip in all) clips[clip.Name] = clip;
+    }
+
     public AudioClip? GetClip(string name)
     {
         if (clips.TryGetValue(name, out var clip)) return clip;

@@ -3,8 +3,12 @@ namespace Halvek;
 /// <summary>Creates the framework managers at launch, initialises those that ask, and runs the update list.</summary>
 public sealed class LifeCycleManager : MonoSingletonAutoAdd<LifeCycleManager>, IInit
 {
+    /// <summary>True once <see cref="Init"/> has run: the framework managers exist.</summary>
+    public bool Started { get; private set; }
+
     public void Init()
     {
+        Started = true;
         var config = new LifeCycleAddConfig();
         config.Init();
         foreach (var o in config.Objects) Offer(o);

@@ -8,6 +8,12 @@ public abstract class NormalSingleton<T> where T : class, new()
 
     static NormalSingleton() => StaticResets.Register(() => { lock (_lock) _instance = null; });
 
+    /// <summary>Forgets the instance; the next read makes a new one.</summary>
+    public static void Renew()
+    {
+        lock (_lock) _instance = null;
+    }
+
     /// <summary>The instance; none (with an error) when T is a scene component.</summary>
     public static T Inst
     {
