@@ -53,6 +53,7 @@ public sealed class StaticResetTests : StartupTest
             .ToList();
         Assert.True(differing.Count == 0, "not reset:\n" + string.Join("\n", differing));
         Assert.True(fresh.Count > 100, $"only {fresh.Count} static fields seen");
+        Assert.Empty(Exempt.Keys.Except(fresh.Keys));
     }
 
     private void PlayAWhile()
