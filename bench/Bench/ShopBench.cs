@@ -8,8 +8,10 @@ using Halvek.UI;
 namespace Bench;
 
 /// <summary>
-/// The shop floor with a full queue and a customer being served, the main screen open: logic time per frame (headless step),
-/// the same with the draw list built, and bytes allocated per steady-state frame.
+/// The shop floor with a full queue and a customer being served under the whole main screen, with bubbles
+/// drifting up from the cat, the passer-by walking and an auto-serve period counting down: logic time per
+/// frame (headless step), the same with the draw list built, and bytes allocated per steady-state frame.
+/// A window starts right after the cat's bubble, so no bubble is made inside it (each is a new copy).
 /// </summary>
 public static class ShopBench
 {
@@ -46,26 +48,45 @@ public static class ShopBench
         host.RunUntil(() => queue.characters.Count == 5 && queue.characters.TrueForAll(c => queue.pathNodes[c.PathID].character == c), 900);
         controller.ClickCallBackFun();
         button.Stop();
-        for (var i = 0; i < 60; i++) host.Step();
+        // Auto-serve runs (it presses nothing while the held service lasts); the street's passer-by walks.
+        var main = UIManager.Inst.GetViwePrefab<GameView>(GameView.ViewPath)!;
+        host.Runtime.Dispatcher.Post(() => main.autoBtn!.ADCallBack());
+        var street = PaoPaoAren.Inst!;
+        var cat = controller.Transform.Find("GameBg/bg/Cat")!.SceneObject.GetComponent<Cat>()!;
+        // The passer-by has just set out: it walks through all the windows below.
+        host.RunUntil(() => street.m_Naica!.SceneObject.ActiveSelf, 60 * 40);
+        var bubbles = controller.Transform.Find(BubbleMgr.PoolPath)!;
 
         var list = new DrawList();
-        // Stay inside one service (15 s) and one idle period (30 s): nothing arrives or leaves; the worst
-        // of three windows counts.
-        const int frames = 180;
+        // The service is held and the idle count starts again with each window: nothing arrives or leaves.
+        // A window counts only when nothing was made or hidden in it (a bubble, the passer-by leaving); the
+        // worst of three such windows counts.
+        const int frames = 120;
         var sw = new Stopwatch();
         long bytes = 0;
-        for (var pass = 0; pass < 3; pass++)
+        var steady = 0;
+        for (var tries = 0; steady < 3 && tries < 12; tries++)
         {
+            host.RunUntil(() => cat.nowtime == 0f, 600);
+            host.Step();
+            controller.ClickCallBackFun();
+            var shape = (bubbles.ChildCount, street.m_Naica!.SceneObject.ActiveSelf);
             var before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             for (var i = 0; i < frames; i++) host.Step();
             sw.Stop();
             var b = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (shape != (bubbles.ChildCount, street.m_Naica.SceneObject.ActiveSelf)) continue;
+            steady++;
             bytes = Math.Max(bytes, b);
         }
         var logicUs = sw.Elapsed.TotalMicroseconds / frames;
         var served = button.spBtn == SpBtn.accBtn && controller.ServerNode?.character != null;
+        var actors = $"{bubbles.ChildCount} bubbles, passer-by {(street.m_Naica!.SceneObject.ActiveSelf ? "walking" : "away")}, auto-serve {(main.autoBtn!.StartAuto ? "on" : "off")}";
 
+        host.RunUntil(() => cat.nowtime == 0f, 600);
+        host.Step();
+        controller.ClickCallBackFun();
         sw.Restart();
         for (var i = 0; i < frames; i++)
         {
@@ -75,6 +96,6 @@ public static class ShopBench
         sw.Stop();
         var drawnUs = sw.Elapsed.TotalMicroseconds / frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"shop + main screen: {queue.characters.Count} waiting + counter {(served ? "serving" : "free")}: logic {logicUs:0.0} us/frame, {bytes / (double)frames:0.0} B/frame; with draw list ({list.Count} commands) {drawnUs:0.0} us/frame"));
+            $"shop + main screen ({steady} steady windows): {queue.characters.Count} waiting + counter {(served ? "serving" : "free")}, {actors}: logic {logicUs:0.0} us/frame, {bytes / (double)frames:0.0} B/frame; with draw list ({list.Count} commands) {drawnUs:0.0} us/frame"));
     }
 }

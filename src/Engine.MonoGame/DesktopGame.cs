@@ -33,6 +33,7 @@ public sealed class DesktopGame : Game
     private bool _wasPressed;
     private Point _lastMouse = new(int.MinValue, int.MinValue);
     private KeyboardState _lastKeys;
+    private readonly MinimiseWatch _minimise;
 
     public DesktopGame(Runtime runtime, InputSystem input, float windowScale = 0.7f, Action<DesktopGame>? onLoaded = null)
     {
@@ -57,6 +58,7 @@ public sealed class DesktopGame : Game
             if (!char.IsControl(e.Character)) _input.FeedText(e.Character);
         };
         runtime.QuitRequested += Exit;
+        _minimise = new MinimiseWatch(runtime);
         Activated += (_, _) => _runtime.SetFocused(true);
         Deactivated += (_, _) => _runtime.SetFocused(false);
     }
@@ -77,6 +79,8 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // A minimised window is never the active one, so the flag is read only while inactive or minimised.
+        if (!IsActive || _minimise.Minimised) _minimise.Observe(SdlWindowFlags.IsMinimised(Window.Handle));
         ReadInput();
         _runtime.Step(gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);

@@ -16,7 +16,7 @@ namespace AssetGen;
 public static class AssetCatalog
 {
     // Names that views look up literally in the shared atlas; they keep their given spelling.
-    private static readonly HashSet<string> FixedNames = new(StringComparer.Ordinal) { "KAI", "GUAN", "Red", "ZDJD", "ZT", "BF" };
+    private static readonly HashSet<string> FixedNames = new(StringComparer.Ordinal) { "KAI", "GUAN", "Red", "ZDJD", "ZT", "BF", "Exp", "Diamond", "Chip", "TJHC" };
 
     public static Catalog Build() => new(
         [new AtlasDef("Sprite/Sprites", KitSprites()), new AtlasDef(CustomerRig.AtlasPath, CustomerCast.Sprites()), new AtlasDef(CommonAd.AtlasPath, CommonAd.Sprites())],
@@ -100,6 +100,12 @@ public static class AssetCatalog
         new("dot_hint", 40, 40, Icons.HintDot, "red hint dot on buttons with news"),
         new("Red", 150, 150, Icons.OnGrid(Icons.RedPacket), "red packet shown on today's sign-in tile"),
 
+        // Currency fly icons, looked up by the currency's name ("Red" above serves red-packet money and the piggy bank)
+        new("Exp", 96, 96, Icons.OnGrid(Icons.Exp), "currency fly: experience star"),
+        new("Diamond", 96, 96, Icons.OnGrid(Icons.Diamond), "currency fly: diamond"),
+        new("Chip", 96, 96, Icons.OnGrid(Icons.Fragment), "currency fly: fragment"),
+        new("TJHC", 96, 96, Icons.OnGrid(Icons.Meter), "currency fly: TJHC meter"),
+
         // Rewards: lucky wheel, chests, sign-in
         new("wheel_face", 600, 600, LuckyWheel.Face, "lucky-wheel face, 8 sectors, sector i centred i*45 deg clockwise from the top"),
         new("wheel_pointer", 180, 250, LuckyWheel.Pointer, "wheel pointer with round base; pivot at the base centre", Pivot: LuckyWheel.PointerPivot(180, 250)),
@@ -125,5 +131,11 @@ public static class AssetCatalog
         new("ZDJD", 160, 160, AutoServe.Offer, "auto-serve button: offer (no period running)"),
         new("ZT", 160, 160, AutoServe.Running, "auto-serve button: running, tap to pause"),
         new("BF", 160, 160, AutoServe.Paused, "auto-serve button: paused, tap to go on"),
+
+        // Skill panel
+        new("skill_row", 300, 180, SkillPanel.Row, "skill panel row: paper card with a star badge on the left (stretch right)", [172, 36, 36, 36]),
+        new("skill_btn_price", 260, 110, SkillPanel.PriceButton, "skill purchase button: diamond on the left, the price is text on the right"),
+        new("skill_btn_video", 260, 110, SkillPanel.VideoButton, "skill level by video: video badge and 免费"),
+        new("skill_full", 260, 110, SkillPanel.Full, "skill at the top level: grey plate 已满级 in place of the price"),
     ];
 }

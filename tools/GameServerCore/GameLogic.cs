@@ -47,7 +47,7 @@ public sealed class GameLogic(GameState state, SimulationTables tables, WireSett
             case "wqf": return tables.Get("TXConfigSheetSimulation");
             case "DDV": return new JsonObject { ["msg"] = "提现成功", ["success"] = 1 };
             case "XVX": return tables.Get("RewardVideoCheckBackSimulation");
-            case "BNW": return new JsonObject { ["all"] = new JsonArray() };
+            case "BNW": return new JsonObject { ["all"] = WithdrawalFeed() };
             case "VXZ": return new JsonObject { ["self"] = new JsonArray() };
             case "QAV":
                 return Text(body["Type"]) is "OnBannerAdClick" or "OnBannerAdShow" or "OnInterAdClick" or "OnInterAdShow"
@@ -84,6 +84,27 @@ public sealed class GameLogic(GameState state, SimulationTables tables, WireSett
         record["LastLoginTime"] = (user.LastLoginTime == 0 ? Now : user.LastLoginTime).ToString(CultureInfo.InvariantCulture);
         state.Update(() => user.LastLoginTime = Now);
         return record;
+    }
+
+    // A fixed feed of other players' withdrawals, so the main screen's barrage has something to show.
+    private static readonly (string Name, int Cents)[] Feed =
+    [
+        ("奶茶控", 150), ("小雨", 3000), ("阿杰", 500), ("甜甜圈", 1000), ("店长老王", 20000), ("珍珠多多", 80),
+    ];
+
+    private static JsonArray WithdrawalFeed()
+    {
+        var all = new JsonArray();
+        for (var i = 0; i < Feed.Length; i++)
+        {
+            var (name, cents) = Feed[i];
+            all.Add(new JsonObject
+            {
+                ["id"] = i + 1, ["nickname"] = name, ["headurl"] = "", ["userid"] = 1000 + i, ["optime"] = Now - 60 * (i + 1),
+                ["amount"] = cents, ["tx_type"] = 1, ["tx_id"] = i + 1, ["tx_status"] = 1, ["partner_trade_no"] = "", ["needcheck"] = 0,
+            });
+        }
+        return all;
     }
 
     private static string Text(JsonNode? node) => node is JsonValue v ? v.ToString() : "";

@@ -70,6 +70,13 @@ public static class Telvo2AsBridge
     /// <summary>Asks for the floating-window permission; the Java side's answer is not read.</summary>
     public static void RequestPermission() => PopWindowTelvoBridge.CallStatic<bool>("requestPermission");
 
+    /// <summary>Asks the application class for its flag; called once when the main screen is built, the answer is not used.</summary>
+    public static bool GetAsB()
+    {
+        Log.I("发送信息U");
+        return MyApplication.GetB();
+    }
+
     /// <summary>Tells the floating window to stop a video it holds ready; called once when the main screen is built.</summary>
     public static void AbortPlayWhenReady() => PopWindowTelvoBridge.CallStatic("abortPlayWhenReady");
 

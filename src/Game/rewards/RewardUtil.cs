@@ -5,8 +5,9 @@ using Halvek;
 
 /// <summary>
 /// The one road to every payout: red packets, resource changes and the rewarded-video check go to the game
-/// server, and the reply becomes a reward display. One pending request per kind: a second request of a
-/// kind before the first reply replaces the pending callback and settings.
+/// server, and the reply becomes a reward display. Red packets and the video check keep one pending request
+/// per kind (a second request before the first reply replaces the pending callback and settings); every
+/// resource request keeps its own, since charges and bubble rewards overlap all the time.
 /// </summary>
 public static partial class RewardUtil
 {
@@ -25,13 +26,6 @@ public static partial class RewardUtil
     private static sEventType CommonGetRed_sEventType;
     private static bool CommonGetRedIsSend;
 
-    private static Action? CommonGetDiamondCallBack;
-    private static int diamondNum;
-    private static AddRewardType addRewardType;
-    private static OperatorType operatorType;
-    private static Vector3 diamondStartPos;
-    private static sEventType CommonGetRes_sEventType;
-    private static bool CommonGetResIsSend;
     private static AddRewardGetDiamond? addRewardGetDiamond;
 
     private static Action<RewardVideoCheckBack>? VideoRewardCallBack;
@@ -51,13 +45,6 @@ public static partial class RewardUtil
         redStartPos = default;
         CommonGetRed_sEventType = default;
         CommonGetRedIsSend = false;
-        CommonGetDiamondCallBack = null;
-        diamondNum = 0;
-        addRewardType = default;
-        operatorType = default;
-        diamondStartPos = default;
-        CommonGetRes_sEventType = default;
-        CommonGetResIsSend = false;
         addRewardGetDiamond = null;
         VideoRewardCallBack = null;
         videoRewardCallBackType = default;
@@ -83,19 +70,16 @@ public static partial class RewardUtil
 
     public static void CommonGetRes(sEventType eventType, AddRewardType addRewardType, int num, Action? callBack, Vector3 startPos, OperatorType opt, bool isSend)
     {
-        CommonGetDiamondCallBack = callBack;
-        diamondNum = num;
-        RewardUtil.addRewardType = addRewardType;
-        operatorType = opt;
-        diamondStartPos = startPos;
-        CommonGetRes_sEventType = eventType;
-        CommonGetResIsSend = isSend;
+        var pending = new ResRequest(eventType, addRewardType, num, callBack, startPos, opt, isSend);
         s_resUrl.Clear().Append(SAccount.normalGetRes).Append(ServerDataParameters.GetUserID_Normally())
             .Append("&Opt=").Append(((int)opt).ToString(CultureInfo.InvariantCulture))
             .Append("&ResType=").Append(((int)addRewardType).ToString(CultureInfo.InvariantCulture))
             .Append("&Num=").Append(num.ToString(CultureInfo.InvariantCulture));
-        Send<NormalGetDiamond>(s_resUrl.ToString(), CommonGetResBack, false);
+        Send<NormalGetDiamond>(s_resUrl.ToString(), args => CommonGetResBack(args, pending), false);
     }
+
+    /// <summary>What one resource request waits with: its reply runs its own callback and shows its own amount.</summary>
+    private sealed record ResRequest(sEventType EventType, AddRewardType Type, int Num, Action? CallBack, Vector3 StartPos, OperatorType Opt, bool IsSend);
 
     public static void CommonVideoReward(sEventType eventType, VideoRewardCallBackType videoRewardCallBackType, Action<RewardVideoCheckBack>? rewardFun)
     {
@@ -160,20 +144,20 @@ public static partial class RewardUtil
         ShowReward(record, RewardType.Red);
     }
 
-    private static void CommonGetResBack(HttpCallBackArgs? args)
+    private static void CommonGetResBack(HttpCallBackArgs? args, ResRequest request)
     {
         if (!HttpRoutine.isSuccess) return;
         if (args != null)
         {
             if (args.Json2TFirst<NormalGetDiamond>()?.Success.ToInt() != 1) return;
-            SendUserEventType(CommonGetRes_sEventType, CommonGetResIsSend);
+            SendUserEventType(request.EventType, request.IsSend);
         }
-        CommonGetDiamondCallBack?.Invoke();
-        var source = new AddRewardGetDiamond { addRewardType = addRewardType, startPos = diamondStartPos };
-        if (addRewardType == AddRewardType.Diamond) source.addDiamond = diamondNum;
-        else source.addExp = diamondNum;
+        request.CallBack?.Invoke();
+        var source = new AddRewardGetDiamond { addRewardType = request.Type, startPos = request.StartPos };
+        if (request.Type == AddRewardType.Diamond) source.addDiamond = request.Num;
+        else source.addExp = request.Num;
         addRewardGetDiamond = source;
-        if (operatorType == OperatorType.Add) ShowReward(source, RewardType.Diamond);
+        if (request.Opt == OperatorType.Add) ShowReward(source, RewardType.Diamond);
     }
 
     private static void CommonVideoRewardBack(HttpCallBackArgs? args)

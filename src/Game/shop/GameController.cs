@@ -46,10 +46,6 @@ public sealed partial class GameController : MonoSingleton<GameController>
         m_SpawnCharacterBtn = Find("GameBg/bg/SpawnCharacterBtn")?.SceneObject.GetComponent<Button>();
         ExtendUtil.ButtonAction(m_SpawnCharacterBtn, SpawnCharacter, true, false);
         spBtn = MainScreenButton();
-        // The main screen starts the passer-by's street and the barrage feed when it binds; until it does,
-        // the shop starts them here (both are safe to start twice).
-        if (PaoPaoAren.Inst is { IsInit: false } street) street.Init();
-        BarrageMgr.Inst.TryCreat();
         Custmers = LoadManager.Inst.LoadPrefab(PlayerPrefab);
         level = levelMgr.GetExp();
         if (Pathroot != null) PathMgr.Inst.Init(Pathroot, level);

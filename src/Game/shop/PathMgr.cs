@@ -84,8 +84,7 @@ public sealed class PathMgr : NormalSingleton<PathMgr>
             Log.E("顾客池不存在");
             return null;
         }
-        // The server request for the charge arrives with the reward requests; the local balance is charged now.
-        if (guideDone) CurrencyManager.Inst.ChangeCurr(CurrType.Dia, -SpawnPrice, true, null);
+        if (guideDone) BonusRewards.Charge(sEventType.FarmNewCows, SpawnPrice);
         return Spawn(controller.Custmers, controller.mParent, index);
     }
 
@@ -168,8 +167,15 @@ public sealed class PathMgr : NormalSingleton<PathMgr>
             {
                 c.Init(server);
                 c.PlayAni_Bool(nameof(AniType.stand), nameof(AniType.walk));
+                MessageManager.Inst.DispatchMsg(GameEventID.EVENT_GAME_CHANGEBTNSTATE, [SpBtn.Over]);
             }
-            MessageManager.Inst.DispatchMsg(GameEventID.EVENT_GAME_CHANGEBTNSTATE, [SpBtn.Over]);
+            else
+            {
+                // Nobody stands at the counter: "served" would leave the button waiting for a collect forever.
+                ReturnLook(server);
+                data.serverCharacterID = -1;
+                MessageManager.Inst.DispatchMsg(GameEventID.EVENT_GAME_CHANGEBTNSTATE, [SpBtn.GoServer]);
+            }
         }
         GloableSave();
         times = 1;

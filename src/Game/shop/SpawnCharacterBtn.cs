@@ -154,8 +154,7 @@ public sealed class SpawnCharacterBtn : Component
         if (CurrencyManager.Inst.Dia >= SpeedUpPrice)
         {
             Finish();
-            // The server request for the charge arrives with the reward requests; the local balance is charged now.
-            CurrencyManager.Inst.ChangeCurr(CurrType.Dia, -SpeedUpPrice, true, null);
+            BonusRewards.Charge(sEventType.SkipGrowth, SpeedUpPrice);
             return;
         }
         if (!isAuto) UIManager.Inst.ShowTip(PathMgr.NoCoinTip, UIManager.DefaultFadeTime);

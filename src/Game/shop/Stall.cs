@@ -4,7 +4,7 @@ using Halvek;
 /// <summary>The stall in the shop: a tap opens the level panel.</summary>
 public sealed class Stall : Component
 {
-    public const string LevelPanelPath = "UI/MIDDLE_UI/LevelPanelView";
+    public const string LevelPanelPath = LevelPanelViewExtend.PATH;
 
     public Button? selfbtn;
 

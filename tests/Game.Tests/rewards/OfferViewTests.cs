@@ -6,6 +6,10 @@ namespace Game.Tests.rewards;
 
 public sealed class OfferViewTests : AdTest
 {
+    private readonly List<GuideTaskType> _tasks = [];
+
+    public OfferViewTests() => BonusRewards.TaskObserver = _tasks.Add;
+
     private RectTransform Child(string viewPath, string path) =>
         (RectTransform)UI.GetViwePrefab(viewPath)!.Find(path)!;
 
@@ -43,7 +47,7 @@ public sealed class OfferViewTests : AdTest
         Host.Step();
         Assert.Equal(1, collected);
         Assert.False(UI.IsShow(AD_TipViewExtend.PATH));
-        Assert.Equal([GuideTaskType.ADGetSever], BonusRewards.TaskProgress);
+        Assert.Equal([GuideTaskType.ADGetSever], _tasks);
 
         // A late second report has nothing left to collect.
         Paid();
@@ -67,7 +71,7 @@ public sealed class OfferViewTests : AdTest
         Host.RunFor(0.5);
         Assert.False(UI.IsShow(AD_TipViewExtend.PATH));
         Assert.Equal(0, collected);
-        Assert.Empty(BonusRewards.TaskProgress);
+        Assert.Empty(_tasks);
         Assert.Equal((true, false), (bannerWhileShown, BannerMgr.BannerIsShow));
     }
 
@@ -168,7 +172,7 @@ public sealed class OfferViewTests : AdTest
         Host.RunFor(0.5);
         Assert.False(UI.IsShow(StallADViewExtend.PATH));
         Assert.Equal((1, 1), (acted, closed));
-        Assert.Equal([GuideTaskType.StartAuto], BonusRewards.TaskProgress);
+        Assert.Equal([GuideTaskType.StartAuto], _tasks);
     }
 
     [Fact]

@@ -14,7 +14,10 @@ public sealed class BarrageFeedTests(ServerFixture fixture) : ServerTest(fixture
         CalendarTime.SetFixed(start);
         BarrageMgr.Inst.TryCreat();
         Assert.True(Pump(() => BarrageMgr.Inst.getTXData != null));
-        Assert.Empty(BarrageMgr.Inst.getTXData!.all!);
+        // The development server's feed: six withdrawals, the first 1.50 yuan by "奶茶控".
+        var all = BarrageMgr.Inst.getTXData!.all!;
+        Assert.Equal(6, all.Count);
+        Assert.Equal(("奶茶控", 150), (all[0].nickname.ToSelfString(), all[0].amount.ToInt()));
         CalendarTime.SetFixed(start.AddSeconds(29));
         BarrageMgr.Inst.TryCreat();
         Settle(0.5);

@@ -7,6 +7,9 @@ public sealed class BarrageTests : ShopTest
     private BarrageMachine MakeMachine(int lanes)
     {
         BuildShop();
+        // The main screen's own area gives way to one with the lanes of the test.
+        SceneObject.Destroy(Main.BarrageObj!.SceneObject);
+        Host.Step();
         var obj = SceneObject.CreateUI("BarrageMachine", Controller.Transform.Find("GameBg/bg")!);
         var machine = obj.AddComponent<BarrageMachine>();
         machine.barr = Resources.Load<Template>("Prefabs/Barrage");

@@ -6,12 +6,16 @@ namespace Game.Tests.shop;
 public sealed class BonusActorTests : ShopTest
 {
     private readonly List<BonusOffer> _open = [];
+    private readonly List<BonusRequest> _requests = [];
+    private readonly List<GuideTaskType> _tasks = [];
 
     private const string RewardViewPath = "UI/TOP_UI/RewardView";
 
     public BonusActorTests()
     {
         BonusRewards.OfferHandler = _open.Add;
+        BonusRewards.RequestObserver = _requests.Add;
+        BonusRewards.TaskObserver = _tasks.Add;
         RewardViewUtil.SetViewPath(RewardViewPath);
     }
 
@@ -26,9 +30,6 @@ public sealed class BonusActorTests : ShopTest
     private List<BubbleItem> Bubbles() =>
         [.. BubblePool.Children.Select(c => c.SceneObject.GetComponent<BubbleItem>()).OfType<BubbleItem>().Where(b => b.IsAlive)];
 
-    private IEnumerable<string> Toasts() =>
-        Host.Lines.Select(l => l.Text).Where(t => t.StartsWith("提示语::: ", StringComparison.Ordinal))
-            .Select(t => t["提示语::: ".Length..t.LastIndexOf(" Length:::", StringComparison.Ordinal)]);
 
     /// <summary>A bubble of a chosen kind, made as the cat makes them but without the random kind.</summary>
     private BubbleItem MakeBubble(BubbleType type)
@@ -82,7 +83,7 @@ public sealed class BonusActorTests : ShopTest
         offer.Action!();
         Assert.False(Cat.cantouch);
         Assert.False(Cat.FX!.IsPlaying);
-        Assert.Equal([GuideTaskType.GetCat], BonusRewards.TaskProgress);
+        Assert.Equal([GuideTaskType.GetCat], _tasks);
         Cat.touchevent([]);
         Host.Step();
         Assert.Equal(["招财猫还没准备好"], Toasts());
@@ -139,13 +140,13 @@ public sealed class BonusActorTests : ShopTest
         Assert.Equal(type == BubbleType.Dia ? "Gold" : type == BubbleType.Exp ? "Exp" : "Red", bubble.renderer!.SceneObject.Name);
         Host.RunFor(0.5);
         bubble.selfBtn!.Press();
-        var request = Assert.Single(BonusRewards.Requests);
+        var request = Assert.Single(_requests);
         Assert.Equal((ev, kind, amount, true), (request.Type, request.Kind, request.Amount, request.Add));
         Assert.Equal(bubble.Transform.Position, request.FlyFrom);
         Assert.False(bubble.IsMove);
         Assert.False(bubble.selfBtn.Interactable);
         bubble.selfBtn.Press();
-        Assert.Single(BonusRewards.Requests);
+        Assert.Single(_requests);
 
         // Offline the reward answers at once: the reward view opens and the bubble fades where it stands,
         // gone about a hundred steps later.
@@ -218,7 +219,7 @@ public sealed class BonusActorTests : ShopTest
         _open[1].Action!();
         Assert.False(Walker.SceneObject.ActiveSelf);
         Assert.False(Walker.cantouch);
-        Assert.Equal([GuideTaskType.ADGetNaiCha], BonusRewards.TaskProgress);
+        Assert.Equal([GuideTaskType.ADGetNaiCha], _tasks);
         var hidden = Time.TimeSinceStart;
         Host.RunUntil(() => Walker.SceneObject.ActiveSelf, 60 * 20);
         Assert.InRange(Time.TimeSinceStart - hidden, 15, 15.3);

@@ -8,9 +8,6 @@ public sealed class BonusScreenshotTests : ShopTest
     public void Shop_with_the_cat_bubbles_the_passer_by_and_the_barrage()
     {
         BonusRewards.OfferHandler = _ => { };
-        // The main screen first, so the shop serves through its button.
-        UIManager.Inst.ShowView(GameView.ViewPath);
-        Host.Step();
         BuildShop();
         var machine = BarrageMachine.Inst!;
         machine.Init(new GetTXData

@@ -134,6 +134,28 @@ public sealed class CustomerQueueTests : ShopTest
     }
 
     [Fact]
+    public void A_counter_customer_that_cannot_be_placed_gives_its_look_back_and_frees_the_button()
+    {
+        Record.serverCharacterID = 4;
+        Host.ExpectError("PlayerPool"); // the pool's own report that it has nothing to copy
+        GameManager.Inst.LoadLevelConfig();
+        UI.ShowView(GameView.ViewPath);
+        Controller = Resources.Load<Template>("Prefabs/Shop")!.Instantiate(null).GetComponent<GameController>()!;
+        // The customer template is gone before the button restores the counter: the pool makes nobody.
+        InFrame(() =>
+        {
+            Controller.InitGameController();
+            Controller.Custmers = null;
+        });
+        Assert.True(Host.RunUntil(() => Button.isInit, 10));
+        Host.Step();
+        Assert.Null(Controller.ServerNode!.character);
+        Assert.Equal(-1, Record.serverCharacterID);
+        Assert.Contains(4, Queue.m_characterID);
+        Assert.Equal(SpBtn.GoServer, Button.spBtn);
+    }
+
+    [Fact]
     public void A_broken_look_logs_and_leaves_the_customer_still()
     {
         var obj = new SceneObject("c");

@@ -1,3 +1,4 @@
+using Game.Tests.framework.ui;
 using System.Numerics;
 
 namespace Game.Tests.shop;
@@ -28,7 +29,7 @@ public sealed class IdlePromptTests : ShopTest
     {
         BuildShop();
         Host.RunFor(20);
-        Host.Click(new Vector2(360, 640 + 640 * 2 / 3f));
+        Host.Click(Taps.ScreenCentre(Main.SpawnCharacter!));
         RunTakingCollects(25);
         Assert.False(PromptShown);
         RunTakingCollects(6);

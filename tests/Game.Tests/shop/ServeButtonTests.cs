@@ -1,3 +1,4 @@
+using Game.Tests.framework.ui;
 using System.Numerics;
 
 namespace Game.Tests.shop;
@@ -5,7 +6,6 @@ namespace Game.Tests.shop;
 public sealed class ServeButtonTests : ShopTest
 {
     /// <summary>The shop's own serve button: bottom centre of the screen.</summary>
-    private static readonly Vector2 ServeBtnPoint = new(360, 640 + 640 * 2 / 3f);
 
     private Character SpawnToFront()
     {
@@ -138,12 +138,12 @@ public sealed class ServeButtonTests : ShopTest
         BuildShop();
         Dispatch(SpBtn.Spawn);
         Host.RunFor(1);
-        Host.Click(ServeBtnPoint);
-        Host.Click(ServeBtnPoint);
+        Host.Click(Taps.ScreenCentre(Main.SpawnCharacter!));
+        Host.Click(Taps.ScreenCentre(Main.SpawnCharacter!));
         Assert.Single(Queue.characters);
         Host.RunFor(0.5);
         Dispatch(SpBtn.Spawn);
-        Host.Click(ServeBtnPoint);
+        Host.Click(Taps.ScreenCentre(Main.SpawnCharacter!));
         Assert.Equal(2, Queue.characters.Count);
     }
 

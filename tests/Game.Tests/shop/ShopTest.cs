@@ -1,4 +1,5 @@
 using Game.Tests.framework.ui;
+using Halvek.Android;
 
 namespace Game.Tests.shop;
 
@@ -17,13 +18,20 @@ public abstract class ShopTest : UiTest
 
     protected static PathMgr Queue => PathMgr.Inst;
 
-    protected GameController Controller { get; private set; } = null!;
+    protected GameController Controller { get; set; } = null!;
 
     protected SpawnCharacterBtn Button => Controller.spBtn!;
 
-    /// <summary>Builds the shop, sets it up and lets the serve button finish its set-up (which restores the queue).</summary>
+    protected GameView Main => View<GameView>(GameView.ViewPath);
+
+    /// <summary>
+    /// Opens the main screen, builds the shop, sets it up and lets the serve button finish its set-up (which
+    /// restores the queue), as the loading does.
+    /// </summary>
     protected GameController BuildShop()
     {
+        GameManager.Inst.LoadLevelConfig();
+        UI.ShowView(GameView.ViewPath);
         var shop = Resources.Load<Template>("Prefabs/Shop")!.Instantiate(null);
         Controller = shop.GetComponent<GameController>()!;
         InFrame(Controller.InitGameController);
@@ -31,6 +39,33 @@ public abstract class ShopTest : UiTest
         Assert.True(Button.isInit);
         return Controller;
     }
+
+    private DesktopJavaSide? _java;
+
+    /// <summary>Rewarded videos through the desktop Java side (answered on the next frame), one of them loaded.</summary>
+    protected void UseVideos()
+    {
+        JavaSide.Current = _java = new DesktopJavaSide(new JavaSideOptions { RewardAdSeconds = 1f }) { Threaded = false };
+        NetWorkUtil.Reachability = () => 2;
+        Global.rewardRedCount = 5;
+        RewardAd.loadVideo();
+        Host.Step();
+    }
+
+    /// <summary>The video shows, is watched and the server pays it; the player then closes the video.</summary>
+    protected void WatchPaidVideo()
+    {
+        Assert.True(Host.RunUntil(() => _java!.RewardPanel != null, 10), "the video shows");
+        ADMgr._callBack!(new RewardVideoCheckBack());
+        _java!.RewardPanel!.Close();
+        Host.RunFrames(3);
+    }
+
+    protected bool VideoShown => _java?.RewardPanel != null;
+
+    protected IEnumerable<string> Toasts() =>
+        Host.Lines.Select(l => l.Text).Where(t => t.StartsWith("提示语::: ", StringComparison.Ordinal))
+            .Select(t => t["提示语::: ".Length..t.LastIndexOf(" Length:::", StringComparison.Ordinal)]);
 
     /// <summary>Runs work inside a frame, as the game does, so its awaits resume on the frame loop.</summary>
     protected void InFrame(Action action)

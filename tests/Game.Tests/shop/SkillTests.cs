@@ -1,12 +1,15 @@
+using Engine.UI;
+using Game.Tests.framework.ui;
 namespace Game.Tests.shop;
 
 public sealed class SkillTests : ShopTest
 {
+    private readonly List<BonusRequest> _requests = [];
+
+    public SkillTests() => BonusRewards.RequestObserver = _requests.Add;
+
     private static SkillMgr Skills => SkillMgr.Inst;
 
-    private IEnumerable<string> Toasts() =>
-        Host.Lines.Select(l => l.Text).Where(t => t.StartsWith("提示语::: ", StringComparison.Ordinal))
-            .Select(t => t["提示语::: ".Length..t.LastIndexOf(" Length:::", StringComparison.Ordinal)]);
 
     [Fact]
     public void A_new_player_gets_every_table_row_at_level_0_and_a_save_keeps_its_map()
@@ -40,7 +43,7 @@ public sealed class SkillTests : ShopTest
         Assert.Equal(left, CurrencyManager.Inst.Dia);
         Host.Step();
         Assert.Equal([tip], Toasts());
-        var reports = BonusRewards.Requests;
+        var reports = _requests;
         if (after > level)
             Assert.Equal([new BonusRequest(sEventType.StallLevelUp, BonusRewardKind.Diamond, diamonds - left, false, default)], reports);
         else
@@ -85,5 +88,95 @@ public sealed class SkillTests : ShopTest
         var first = Time.TimeSinceStart;
         Host.RunUntil(() => Queue.characters.Count == 2, 900);
         Assert.InRange(Time.TimeSinceStart - first, 6.6, 6.8);
+    }
+
+    private LevelPanelView OpenPanel()
+    {
+        Host.Tap((RectTransform)Main.Transform.Find("LevelBtn")!);
+        Host.Step();
+        Assert.True(UI.IsShow(LevelPanelViewExtend.PATH));
+        return View<LevelPanelView>(LevelPanelViewExtend.PATH);
+    }
+
+    private void Press(SkillItem row, string button)
+    {
+        Host.Tap((RectTransform)row.Transform.Find(button)!);
+        Host.Step();
+    }
+
+    private static (string Name, string Bonus, string? Price, float Fill, bool Full) Drawn(SkillItem row) => (
+        row.skillname!.Value, row.progress!.Value, row.needgold!.SceneObject.ActiveSelf ? row.needgold.Value : null,
+        row.fullimg!.FillAmount, row.Transform.Find("bg/LvUpBtn/Full")!.SceneObject.ActiveSelf);
+
+    [Fact]
+    public void The_panel_draws_one_row_per_skill_with_its_bonus_price_and_fill()
+    {
+        Skills.init();
+        Record.gSkillLevel = new() { ["1"] = 0, ["2"] = 4, ["3"] = 5, ["4"] = 0, ["5"] = 0 };
+        BuildShop();
+        var rows = OpenPanel().lvUtil.Items;
+        Assert.Equal(5, rows.Count);
+        Assert.All(rows, r => Assert.True(r.SceneObject.ActiveInHierarchy));
+        // The price is the table's row for the current level: 50 at 0, 800 at 4; none at 5.
+        Assert.Equal(("招财猫", " +0%", "50", 0f, false), Drawn(rows[0]));
+        Assert.Equal(("快速制作", " +40%", "800", 0.8f, false), Drawn(rows[1]));
+        Assert.Equal(("钻石加成", " +50%", null, 1f, true), Drawn(rows[2]));
+        Assert.Equal("钻石泡泡给出更多钻石", rows[2].skillmsg!.Value);
+    }
+
+    [Fact]
+    public void Buying_on_the_panel_takes_the_price_or_tips_when_diamonds_are_short()
+    {
+        Skills.init();
+        BuildShop();
+        var row = OpenPanel().lvUtil.Items[0];
+        Press(row, "bg/LvUpBtn");
+        Assert.Equal(1, Record.gSkillLevel["1"]);
+        Assert.Equal(50, CurrencyManager.Inst.Dia);
+        Assert.Equal(("招财猫", " +10%", "100", 0.2f, false), Drawn(row));
+
+        // 100 for the next level, 50 held.
+        Press(row, "bg/LvUpBtn");
+        Assert.Equal(1, Record.gSkillLevel["1"]);
+        Assert.Equal(50, CurrencyManager.Inst.Dia);
+        Assert.Equal(["技能升级成功", "金币不足"], Toasts());
+    }
+
+    [Fact]
+    public void A_video_on_the_panel_grants_a_level_and_at_the_top_level_no_video_plays()
+    {
+        Skills.init();
+        Record.gSkillLevel["5"] = 4;
+        BuildShop();
+        UseVideos();
+        var row = OpenPanel().lvUtil.Items[4];
+        Press(row, "bg/UpBtnpBtn");
+        Assert.Equal(sEventType.ADlevelup, RewardAd.type);
+        WatchPaidVideo();
+        Assert.Equal(5, Record.gSkillLevel["5"]);
+        Assert.Equal(5, row.level);
+        Assert.Equal(100, CurrencyManager.Inst.Dia);
+        Assert.True(Drawn(row).Full);
+
+        Host.RunFor(3);
+        Press(row, "bg/UpBtnpBtn");
+        Assert.False(VideoShown);
+        Press(row, "bg/LvUpBtn");
+        Assert.Equal(["技能升级成功", "当前技能等级已满", "当前技能等级已满"], Toasts());
+        Assert.Equal(100, CurrencyManager.Inst.Dia);
+    }
+
+    [Fact]
+    public void The_stall_opens_the_panel_and_its_close_button_shuts_it()
+    {
+        Skills.init();
+        BuildShop();
+        Host.Tap((RectTransform)Controller.Transform.Find("GameBg/bg/Stall")!);
+        Host.Step();
+        var panel = View<LevelPanelView>(LevelPanelViewExtend.PATH);
+        Assert.True(UI.IsShow(LevelPanelViewExtend.PATH));
+        Host.Tap((RectTransform)panel.CloseBtn!.Transform);
+        Host.RunFor(1);
+        Assert.False(UI.IsShow(LevelPanelViewExtend.PATH));
     }
 }

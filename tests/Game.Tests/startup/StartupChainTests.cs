@@ -67,8 +67,7 @@ public sealed class StartupChainTests : StartupTest
         Assert.True(Host.RunUntil(() => GameController.Inst?.InitOver == true, 10), "shop controller set up");
         var button = View<GameView>(GameView.ViewPath).spawn!;
         Assert.Same(button, GameController.Inst!.spBtn);
-        // The shop's own stand-in button gives way to the main screen's.
-        Assert.False(GameController.Inst.Transform.Find(GameController.StandInButtonPath)!.SceneObject.ActiveSelf);
+        Assert.Null(GameController.Inst.Transform.Find("GameBg/bg/ServeBtn"));
 
         // Customers arrive on the timer and walk up to the front.
         Assert.True(Host.RunUntil(() => PathMgr.Inst.characters.Count == 1, 11 * 60), "a customer arrives");

@@ -11,9 +11,6 @@ public sealed class GuideScreenshotTests : ShopTest
     {
         Record.gMainTaskProgress = 0;
         BuildShop();
-        // The main screen's serve button stands in for the shop's own, as in a real run.
-        Controller.Transform.Find(GameController.StandInButtonPath)!.SceneObject.SetActive(false);
-        UI.ShowView(GameView.ViewPath);
         Host.Step();
         var plain = OffscreenRenderer.Shared.Capture(Host.Runtime);
         GuideController.InitGuide();

@@ -18,6 +18,9 @@ public sealed class AutoBtn : Component
     public SpawnCharacterBtn? spawn;
     public Image? BtnImg;
 
+    // The count-down's texts, made once per longest period so the running count allocates nothing.
+    private static string[] s_seconds = [];
+
     public void Init(SpawnCharacterBtn? spawn)
     {
         this.spawn = spawn;
@@ -55,7 +58,7 @@ public sealed class AutoBtn : Component
         if (TimeTex != null)
         {
             TimeTex.SceneObject.SetActive(true);
-            TimeTex.Value = MaxTime.ToString(CultureInfo.InvariantCulture);
+            TimeTex.Value = Seconds(MaxTime);
         }
         spawn?.Auto(true);
         setImg();
@@ -63,6 +66,18 @@ public sealed class AutoBtn : Component
     }
 
     public void Auto(bool isAuto) => spawn?.Auto(isAuto);
+
+    private static string Seconds(int n)
+    {
+        if (n < 0) return n.ToString(CultureInfo.InvariantCulture);
+        if (n >= s_seconds.Length)
+        {
+            var grown = new string[n + 1];
+            for (var i = 0; i <= n; i++) grown[i] = i < s_seconds.Length ? s_seconds[i] : i.ToString(CultureInfo.InvariantCulture);
+            s_seconds = grown;
+        }
+        return s_seconds[n];
+    }
 
     protected override void Update()
     {
@@ -80,7 +95,7 @@ public sealed class AutoBtn : Component
         {
             oneSen = 0f;
             MaxTime -= 1;
-            if (TimeTex != null) TimeTex.Value = MaxTime.ToString(CultureInfo.InvariantCulture);
+            if (TimeTex != null) TimeTex.Value = Seconds(MaxTime);
             return;
         }
         oneSen += Time.DeltaTime;

@@ -4,24 +4,25 @@ using Halvek;
 /// <summary>
 /// Where the shop's skills and bonus actors hand over to the reward flows: the reward requests, the offer
 /// view and the novice-task count. Requests go to <see cref="RewardUtil"/>, offers to the common ad offer
-/// view. Until the novice task exists a task step is only logged. Every hand-over is recorded; tests set
-/// <see cref="OfferHandler"/> to take offers over.
+/// view. Until the novice task exists a task step is only logged. Tests may watch or take over the
+/// hand-overs through the hooks below, which are null in the game.
 /// </summary>
 public static class BonusRewards
 {
-    public static readonly List<BonusOffer> Offers = [];
-    public static readonly List<BonusRequest> Requests = [];
-    public static readonly List<GuideTaskType> TaskProgress = [];
-
     /// <summary>Takes over showing offers; null opens the offer view.</summary>
     public static Action<BonusOffer>? OfferHandler;
 
+    /// <summary>Told of every request before it goes out.</summary>
+    public static Action<BonusRequest>? RequestObserver;
+
+    /// <summary>Told of every novice-task step.</summary>
+    public static Action<GuideTaskType>? TaskObserver;
+
     static BonusRewards() => StaticResets.Register(() =>
     {
-        Offers.Clear();
-        Requests.Clear();
-        TaskProgress.Clear();
         OfferHandler = null;
+        RequestObserver = null;
+        TaskObserver = null;
     });
 
     /// <summary>
@@ -31,7 +32,6 @@ public static class BonusRewards
     public static void ShowOffer(sEventType type, Action? action, Action? closeAction, bool epic)
     {
         var offer = new BonusOffer(type, action, closeAction, epic);
-        Offers.Add(offer);
         if (OfferHandler != null)
         {
             OfferHandler(offer);
@@ -50,14 +50,14 @@ public static class BonusRewards
     /// <summary>A red-packet reward of the low level, sent to the game server.</summary>
     public static void GetRed(sEventType type, Action? callback, Vector3 flyFrom)
     {
-        Requests.Add(new BonusRequest(type, BonusRewardKind.Red, 0, true, flyFrom));
+        RequestObserver?.Invoke(new BonusRequest(type, BonusRewardKind.Red, 0, true, flyFrom));
         RewardUtil.CommonGetRed(type, callback, flyFrom, NormalGetRedLevel.low, true);
     }
 
     /// <summary>An experience or diamond reward, sent to the game server.</summary>
     public static void GetRes(sEventType type, BonusRewardKind kind, int amount, Action? callback, Vector3 flyFrom)
     {
-        Requests.Add(new BonusRequest(type, kind, amount, true, flyFrom));
+        RequestObserver?.Invoke(new BonusRequest(type, kind, amount, true, flyFrom));
         RewardUtil.CommonGetRes(type, kind == BonusRewardKind.Exp ? AddRewardType.Exp : AddRewardType.Diamond, amount,
             callback, flyFrom, OperatorType.Add, true);
     }
@@ -65,14 +65,22 @@ public static class BonusRewards
     /// <summary>Tells the game server of diamonds already taken locally.</summary>
     public static void ReportSpend(sEventType type, int amount)
     {
-        Requests.Add(new BonusRequest(type, BonusRewardKind.Diamond, amount, false, Vector3.Zero));
+        RequestObserver?.Invoke(new BonusRequest(type, BonusRewardKind.Diamond, amount, false, Vector3.Zero));
         RewardUtil.CommonGetRes(type, AddRewardType.Diamond, amount, null, Vector3.Zero, OperatorType.Reduce, true);
+    }
+
+    /// <summary>Asks the game server to take diamonds; the local balance follows only once it has.</summary>
+    public static void Charge(sEventType type, int amount)
+    {
+        RequestObserver?.Invoke(new BonusRequest(type, BonusRewardKind.Diamond, amount, false, Vector3.Zero));
+        RewardUtil.CommonGetRes(type, AddRewardType.Diamond, amount,
+            () => CurrencyManager.Inst.ChangeCurr(CurrType.Dia, -amount, true, null), Vector3.Zero, OperatorType.Reduce, true);
     }
 
     /// <summary>One step of the novice task's count.</summary>
     public static void AddTaskProgress(GuideTaskType type)
     {
-        TaskProgress.Add(type);
+        TaskObserver?.Invoke(type);
         Log.I("novice task progress not counted yet: " + type);
     }
 }

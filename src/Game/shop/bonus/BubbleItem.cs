@@ -10,6 +10,8 @@ public sealed class BubbleItem : Component
     public const float LifeSeconds = 45f;
     public const int ExpReward = 10;
     public const int DiaReward = 10;
+    /// <summary>How long a tapped bubble waits for its reward's answer before it drifts on.</summary>
+    public const float AnswerWait = 30f;
 
     public Image? renderer;
     public Button? selfBtn;
@@ -27,6 +29,9 @@ public sealed class BubbleItem : Component
     public Image? ExpItem;
 
     private Image? _shell;
+    private bool _awaitingAnswer;
+    private Vector3? _localStep;
+    private float _waited;
 
     public void Creat(int type)
     {
@@ -34,7 +39,7 @@ public sealed class BubbleItem : Component
         GoldItem = Child("Gold");
         ExpItem = Child("Exp");
         _shell = SceneObject.GetComponent<Image>();
-        action = () => IsDes = true;
+        action = Answered;
         closeAct = () => IsMove = true;
         selfBtn = SceneObject.GetComponent<Button>();
         ExtendUtil.ButtonAction(selfBtn, OnTap, true, false);
@@ -67,6 +72,8 @@ public sealed class BubbleItem : Component
             return;
         }
         if (selfBtn != null) selfBtn.Interactable = false;
+        _awaitingAnswer = true;
+        _waited = 0f;
         var from = Transform.Position;
         switch (type1)
         {
@@ -83,6 +90,31 @@ public sealed class BubbleItem : Component
         }
     }
 
+    // A late answer may find the bubble already gone.
+    private void Answered()
+    {
+        _awaitingAnswer = false;
+        if (IsAlive) IsDes = true;
+    }
+
+    // A request that never answers must not leave the bubble standing for the rest of the run: it drifts
+    // and ages again, still refusing taps.
+    protected override void Update()
+    {
+        if (!_awaitingAnswer) return;
+        _waited += Time.DeltaTime;
+        if (_waited < AnswerWait) return;
+        _awaitingAnswer = false;
+        IsMove = true;
+    }
+
+    private Vector3 LocalStep()
+    {
+        var world = Vector3.Transform(Vector3.UnitY, Transform.Rotation) * move;
+        var parent = Transform.Parent;
+        return parent == null ? world : Vector3.TransformNormal(world, parent.WorldToLocal);
+    }
+
     protected override void FixedUpdate()
     {
         if (scale <= 1f)
@@ -92,8 +124,10 @@ public sealed class BubbleItem : Component
         }
         if (IsMove)
         {
-            // The up direction from the rotation alone: the bubble starts at scale zero.
-            Transform.Position += Vector3.Transform(Vector3.UnitY, Transform.Rotation) * move;
+            // One step along the bubble's own up direction (from the rotation alone: it starts at scale zero),
+            // worked out once in the still pool's space rather than through the world every step.
+            _localStep ??= LocalStep();
+            Transform.LocalPosition += _localStep.Value;
             time += Time.FixedDeltaTime;
             if (time >= LifeSeconds)
             {

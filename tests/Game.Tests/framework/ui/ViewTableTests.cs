@@ -12,6 +12,7 @@ public sealed class ViewTableTests : GameTest
         (UILayer.BASE_UI, "UI/BASE_UI/MainView", "MainView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/ChipView", "ChipView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/DailyTaskView", "DailyTaskView", 0),
+        (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/LevelPanelView", "LevelPanelView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/LoadView", "LoadView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/PiggyBankView", "PiggyBankView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/PopUpWinViewTest", "Halvek.Test.PopUpWinView", 100),

@@ -26,16 +26,10 @@ public sealed class UICurrencyCollect : Component
     // Far off screen, but finite: the largest float would turn the layout maths of copies into NaN.
     private static readonly Vector3 Hidden = new(1e9f, 1e9f, 0f);
 
-    // The shared atlas has no sprites under the currency names yet (except "Red"): the kit's icons stand in.
-    private static readonly Dictionary<CollectType, string> KitIcons = new()
-    {
-        [CollectType.Exp] = "icon_exp",
-        [CollectType.Diamond] = "icon_coin",
-        [CollectType.Red] = "icon_red_packet",
-        [CollectType.Chip] = "icon_fragment",
-        [CollectType.TJHC] = "icon_tjhc",
-        [CollectType.PotRed] = "icon_red_packet",
-    };
+    private static readonly CollectType[] Currencies =
+    [
+        CollectType.Exp, CollectType.Diamond, CollectType.Red, CollectType.Chip, CollectType.TJHC, CollectType.PotRed,
+    ];
 
     public int maxIcon = 10;
     public int minIcon = 1;
@@ -97,11 +91,10 @@ public sealed class UICurrencyCollect : Component
         if (sprites.Count == 0)
         {
             if (Utils.atlas == null) Utils.LoadAtlas();
-            foreach (var (type, kitName) in KitIcons)
+            foreach (var type in Currencies)
             {
                 var name = type.ToString();
-                var s = Utils.GetSprite(name) ?? Utils.GetSprite(kitName);
-                if (s != null) sprites[name] = s;
+                if (Utils.GetSprite(name) is { } s) sprites[name] = s;
             }
         }
     }

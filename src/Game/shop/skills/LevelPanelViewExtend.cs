@@ -1,0 +1,4 @@
+public static class LevelPanelViewExtend
+{
+    public const string PATH = "UI/MIDDLE_UI/LevelPanelView";
+}
