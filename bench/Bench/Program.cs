@@ -17,10 +17,13 @@ public static class Program
         ["shop"] = ShopBench.Run,
         ["guide"] = GuideBench.Run,
         ["startup"] = StartupBench.Run,
+        ["idle"] = IdleBench.Run,
+        ["scale"] = ScaleBench.Run,
     };
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == IdleBench.ChildArgument) return IdleBench.Child(args[1]);
         var names = args.Length == 0 ? All.Keys.ToArray() : args;
         foreach (var name in names)
         {

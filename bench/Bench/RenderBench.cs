@@ -14,7 +14,7 @@ namespace Bench;
 
 /// <summary>
 /// The 300-element view rendered through MonoGame, side by side with a bare MonoGame loop that draws the
-/// same quads and text lines with a sprite batch. Both read one pixel back each frame so the GPU work is
+/// same quads and text lines with a sprite batch, grouped by texture (the fair limit). Both read one pixel back each frame so the GPU work is
 /// counted. Needs a GL context (SDL_VIDEODRIVER=offscreen works without a display).
 /// </summary>
 public static class RenderBench
@@ -30,7 +30,8 @@ public static class RenderBench
         var layout = host.Runtime.GetSystem<UiLayoutSystem>()!;
         var list = new DrawList();
         host.Runtime.Render.Build(list);
-        // The bare loop draws the same things in the same order (later on top), as a hand-written game would.
+        // The bare loop draws the same quads and text lines with as few texture switches as it can, ignoring
+        // their order: the limit of a sprite batch for this content.
         var items = list.Commands.Where(c => c.Kind is DrawCommandKind.Quad or DrawCommandKind.Text)
             .Select(c => c.Kind == DrawCommandKind.Quad
                 ? new BareItem(null, 0, c.Position, c.Size, c.Color)
@@ -117,11 +118,15 @@ public static class RenderBench
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
             foreach (var it in items)
             {
+                if (it.Text != null) continue;
                 var color = new XColor(it.Color.R, it.Color.G, it.Color.B, it.Color.A);
-                if (it.Text == null)
-                    _batch.Draw(_white, new XVector2(it.Position.X, it.Position.Y), null, color, 0f, XVector2.Zero, new XVector2(it.Size.X, it.Size.Y), SpriteEffects.None, 0f);
-                else
-                    _fonts.GetFont(it.FontSize).DrawText(_batch, it.Text, new XVector2(it.Position.X, it.Position.Y), color);
+                _batch.Draw(_white, new XVector2(it.Position.X, it.Position.Y), null, color, 0f, XVector2.Zero, new XVector2(it.Size.X, it.Size.Y), SpriteEffects.None, 0f);
+            }
+            foreach (var it in items)
+            {
+                if (it.Text == null) continue;
+                var color = new XColor(it.Color.R, it.Color.G, it.Color.B, it.Color.A);
+                _fonts.GetFont(it.FontSize).DrawText(_batch, it.Text, new XVector2(it.Position.X, it.Position.Y), color);
             }
             _batch.End();
         }

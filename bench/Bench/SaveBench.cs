@@ -28,6 +28,65 @@ public static class SaveBench
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
+        Frames(Typical());
+    }
+
+    /// <summary>
+    /// The main thread's cost of a frame that saves (the local file and, online, the server copy) and of a
+    /// frame that changes a preference: written in the frame (before) and through the background writer
+    /// (after), frames of the two interleaved in one run.
+    /// </summary>
+    private static void Frames(CUserData record)
+    {
+        // Two runtimes: writes go through the background writer only while the one that has it is current.
+        using var inFrameHost = new Engine.Testing.HeadlessHost();
+        using var host = new Engine.Testing.HeadlessHost();
+        using var writer = new BackgroundWriter();
+        host.Runtime.AddSystem(writer);
+        Global.userData.cUserData = record;
+        record.gMainTaskProgress = 1;
+        Global.RequestWeb = true;
+        DataSaveUtil.Server = new DroppingServer();
+        _ = DataManager.Inst;
+        var save = (new List<double>(), new List<double>());
+        var pref = (new List<double>(), new List<double>());
+        for (var round = 0; round < 240; round++)
+        {
+            var after = round % 2 == 1;
+            var h = after ? host : inFrameHost;
+            var n = round;
+            h.Runtime.Dispatcher.Post(() =>
+            {
+                record.gSpawnCount = n;
+                DataManager.Inst.SaveAllData();
+                DataSaveUtil.SaveGameData();
+            });
+            var sw = Stopwatch.StartNew();
+            h.Step();
+            var saveMs = sw.Elapsed.TotalMilliseconds;
+            writer.Flush(TimeSpan.FromSeconds(10));
+            h.Step();
+            Preferences.Shared.SetInt("simRed", round);
+            sw.Restart();
+            h.Step();
+            var prefMs = sw.Elapsed.TotalMilliseconds;
+            writer.Flush(TimeSpan.FromSeconds(10));
+            h.Step();
+            if (round < 40) continue; // warm up
+            (after ? save.Item2 : save.Item1).Add(saveMs);
+            (after ? pref.Item2 : pref.Item1).Add(prefMs);
+        }
+        Global.RequestWeb = false;
+        DataSaveUtil.Server = null;
+        static string F(List<double> v) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"mean {v.Average():0.000} ms, max {v.Max():0.000} ms");
+        Console.WriteLine($"save frame (file + server copy), main thread: written in the frame {F(save.Item1)}; background writer {F(save.Item2)} (target <= 0.5 ms)");
+        Console.WriteLine($"preference frame, main thread: written in the frame {F(pref.Item1)}; background writer {F(pref.Item2)}");
+    }
+
+    private sealed class DroppingServer : IGameDataServer
+    {
+        public void RequestGameData(Action<string?, GUserData?> callback) { }
+        public void RequestSave(string text, Action<string?> callback) { }
     }
 
     private static void Pair(JsonSaveData store, CUserData record)

@@ -10,10 +10,12 @@ using Halvek.Android;
 namespace Bench;
 
 /// <summary>
-/// Cold start to the shop in the offline build, each frame drawn through MonoGame offscreen, with the
+/// Cold start to the shop in the offline build, each frame drawn through MonoGame offscreen into a kept
+/// target as the window draws it (only what changed), with the
 /// privacy notice and the login button tapped on the first frame they show. Frames run as long as they
 /// really take. Reported raw and without the start-up's fixed waits (0.7 s before the login view, 1 s of
-/// loading bar), as a ratio to a bare MonoGame window's first frame in the same run (target at most 2x).
+/// loading bar), as a ratio to a bare MonoGame window's first frame in the same run (target at most 1.5x).
+/// Work done while the waits run hides in them, so the game's first frame is given on its own too.
 /// Needs a GL context (SDL_VIDEODRIVER=offscreen works without a display).
 /// </summary>
 public static class StartupBench
@@ -27,13 +29,18 @@ public static class StartupBench
         renderer.Render(new DrawList(), 720, 1280, Color.Black);
         var bare = sw.Elapsed.TotalSeconds;
 
+        // As the desktop launcher does first.
+        DrawListRenderer.PrefetchShippedPictures();
         using var host = new HeadlessHost();
         JavaSide.Current = new DesktopJavaSide(new JavaSideOptions());
         GameScenes.Register(host.Runtime.Scenes);
+        var target = renderer.CreateFrameTarget(720, 1280);
+        var list = new DrawList();
         sw.Restart();
         host.Runtime.Scenes.LoadScene(StartScenes.Start);
         var last = 0.0;
         var frames = 0;
+        double first = 0, longest = 0;
         var tappedLogin = false;
         while (!(UIManager.Inst.IsShow(GameView.ViewPath) && host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game))
         {
@@ -41,7 +48,10 @@ public static class StartupBench
             if (now > 60) throw new TimeoutException("the shop did not open within 60 s");
             host.Step(Math.Max(now - last, 0.001));
             last = now;
-            renderer.Capture(host.Runtime);
+            renderer.Draw(target, host.Runtime, list, read: false);
+            var took = sw.Elapsed.TotalSeconds - now;
+            if (frames == 0) first = took;
+            else longest = Math.Max(longest, took);
             frames++;
             var ui = UIManager.Inst;
             if (ui.IsShow(PrivacyAgreementView.ViewPath))
@@ -53,10 +63,11 @@ public static class StartupBench
             }
         }
         var raw = sw.Elapsed.TotalSeconds;
+        renderer.Dispose(target);
         var work = raw - FixedWaits;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "startup: cold start to the shop {0:F3} s in {1} frames; without the fixed waits {2:F3} s; bare MonoGame first frame {3:F3} s; ratio {4:F2}x (target <= 2x)",
-            raw, frames, work, bare, work / bare));
+            "startup: cold start to the shop {0:F3} s in {1} frames; without the fixed waits {2:F3} s; bare MonoGame first frame {3:F3} s; ratio {4:F2}x (target <= 1.5x); the game's first frame {5:F3} s ({6:F2}x the bare one), longest later frame {7:F3} s",
+            raw, frames, work, bare, work / bare, first, first / bare, longest));
     }
 
     private static void Press(Transform? t) => t?.SceneObject.GetComponent<Button>()?.Press();

@@ -28,11 +28,15 @@ public sealed class DesktopGame : Game
     private readonly Action<DesktopGame>? _onLoaded;
     private readonly DesktopScreenCapture _capture;
     private DrawListRenderer? _renderer;
-    private RenderTarget2D? _target;
+    private FrameTarget? _target;
     private SpriteBatch? _present;
     private bool _wasPressed;
     private Point _lastMouse = new(int.MinValue, int.MinValue);
     private KeyboardState _lastKeys;
+    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly FramePacer _pacer;
+    private double _lastStep = double.NaN;
+    private double _frameStart;
     private readonly MinimiseWatch _minimise;
 
     public DesktopGame(Runtime runtime, InputSystem input, float windowScale = 0.7f, Action<DesktopGame>? onLoaded = null)
@@ -50,7 +54,11 @@ public sealed class DesktopGame : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsMouseVisible = true;
+        // The loop paces itself at the clock's target rate: vsync alone does not pace offscreen, in many
+        // VMs or over remote desktops, and MonoGame's fixed step spins out the end of each frame.
         IsFixedTimeStep = false;
+        var sw = _frameClock;
+        _pacer = new FramePacer(() => sw.Elapsed.TotalSeconds, FramePacer.SystemWait);
         Window.Title = WindowTitle;
         Window.AllowUserResizing = true;
         Window.TextInput += (_, e) =>
@@ -63,26 +71,38 @@ public sealed class DesktopGame : Game
         Deactivated += (_, _) => _runtime.SetFocused(false);
     }
 
+    /// <summary>Frames drawn and presented since the window opened.</summary>
+    public long FramesPresented { get; private set; }
+
+    /// <summary>The last frame's work in seconds: its step and its drawing, without the pacing wait.</summary>
+    public double LastFrameSeconds { get; private set; }
+
     public int LogicalWidth => (int)_runtime.Render.ScreenSize.X;
     public int LogicalHeight => (int)_runtime.Render.ScreenSize.Y;
 
     /// <summary>The last frame as drawn, at the logical resolution.</summary>
-    public ScreenImage? Screenshot() => _target == null ? null : ScreenImage.Read(_target);
+    public ScreenImage? Screenshot() => _target == null ? null : ScreenImage.Read(_target.Target);
 
     protected override void LoadContent()
     {
         _renderer = new DrawListRenderer(GraphicsDevice);
-        _target = new RenderTarget2D(GraphicsDevice, LogicalWidth, LogicalHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        _target = new FrameTarget(GraphicsDevice, LogicalWidth, LogicalHeight);
+        GraphicsDevice.DeviceReset += (_, _) => _target?.Invalidate();
         _present = new SpriteBatch(GraphicsDevice);
         _onLoaded?.Invoke(this);
     }
 
     protected override void Update(GameTime gameTime)
     {
+        _pacer.WaitForNextFrame(_runtime.Clock.TargetFrameRate);
+        var now = _frameClock.Elapsed.TotalSeconds;
+        _frameStart = now;
+        var delta = double.IsNaN(_lastStep) ? gameTime.ElapsedGameTime.TotalSeconds : now - _lastStep;
+        _lastStep = now;
         // A minimised window is never the active one, so the flag is read only while inactive or minimised.
         if (!IsActive || _minimise.Minimised) _minimise.Observe(SdlWindowFlags.IsMinimised(Window.Handle));
         ReadInput();
-        _runtime.Step(gameTime.ElapsedGameTime.TotalSeconds);
+        _runtime.Step(delta);
         base.Update(gameTime);
     }
 
@@ -90,15 +110,20 @@ public sealed class DesktopGame : Game
     {
         if (_renderer == null || _target == null || _present == null) return;
         _runtime.Render.Build(_drawList);
-        GraphicsDevice.SetRenderTarget(_target);
-        GraphicsDevice.Clear(ToXna(_runtime.Render.ClearColor));
-        _renderer.Render(_drawList, _target.Width, _target.Height);
-        GraphicsDevice.SetRenderTarget(null);
-        _capture.FrameDrawn(GraphicsDevice, _target);
+        if (_target.Width != LogicalWidth || _target.Height != LogicalHeight)
+        {
+            _target.Dispose();
+            _target = new FrameTarget(GraphicsDevice, LogicalWidth, LogicalHeight);
+        }
+        // Only what changed since the last frame is redrawn into the kept picture.
+        _target.Draw(_renderer, _drawList, _runtime.Render.ClearColor);
+        _capture.FrameDrawn(GraphicsDevice, _target.Target);
         GraphicsDevice.Clear(XColor.Black);
         _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-        _present.Draw(_target, Letterbox(), XColor.White);
+        _present.Draw(_target.Target, Letterbox(), XColor.White);
         _present.End();
+        FramesPresented++;
+        LastFrameSeconds = _frameClock.Elapsed.TotalSeconds - _frameStart;
         base.Draw(gameTime);
     }
 

@@ -57,9 +57,38 @@ public sealed class DrawListRenderer : IDisposable
 
     public GraphicsDevice Device => _device;
 
-    public void Render(DrawList list, int width, int height)
+    /// <summary>Decodes PNG files on worker threads ahead of their first draw (the task ends when all are decoded).</summary>
+    public static Task PrefetchPictures(IEnumerable<string> pngFiles) => TextureCache.Prefetch(pngFiles);
+
+    /// <summary>Starts decoding the shipped PNG pictures at launch, while the first frame is built.</summary>
+    public static void PrefetchShippedPictures()
     {
-        _fullClip = new Rectangle(0, 0, width, height);
+        var folder = StoragePaths.ResourcesFolder;
+        _ = Task.Run(() =>
+        {
+            try { return Directory.Exists(folder) ? PrefetchPictures(Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories).ToArray()) : Task.CompletedTask; }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return Task.CompletedTask; }
+        });
+    }
+
+    public void Render(DrawList list, int width, int height) => Render(list, new Rectangle(0, 0, width, height), width, height, null);
+
+    /// <summary>
+    /// Redraws one area of the current target: fills it with <paramref name="clear"/>, then draws, clipped
+    /// to it, every command whose <paramref name="bounds"/> (from <see cref="Measure"/>) reach into it.
+    /// </summary>
+    public void RenderArea(DrawList list, int width, int height, Rectangle area, Rectangle[] bounds, XColor clear)
+    {
+        _device.ScissorRectangle = area;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissorState);
+        _batch.Draw(_white, area, WhiteTexel, clear);
+        _batch.End();
+        Render(list, area, width, height, bounds);
+    }
+
+    private void Render(DrawList list, Rectangle area, int width, int height, Rectangle[]? bounds)
+    {
+        _fullClip = area;
         _clips.Clear();
         _device.ScissorRectangle = _fullClip;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
@@ -70,6 +99,7 @@ public sealed class DrawListRenderer : IDisposable
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
+            if (bounds != null && c.Kind is DrawCommandKind.Quad or DrawCommandKind.Text or DrawCommandKind.Mesh && !bounds[i].Intersects(area)) continue;
             switch (c.Kind)
             {
                 case DrawCommandKind.Quad:
@@ -101,6 +131,108 @@ public sealed class DrawListRenderer : IDisposable
             }
         }
         End();
+    }
+
+    /// <summary>
+    /// The screen pixels each command can touch, inside its clip and the screen (empty for clips and for
+    /// commands that draw nothing), and the clip it is drawn under. Generous by a pixel or two: a command
+    /// never reaches outside its bounds.
+    /// </summary>
+    public void Measure(DrawList list, int width, int height, Rectangle[] bounds, Rectangle[] clips)
+    {
+        var screen = new Rectangle(0, 0, width, height);
+        _clips.Clear();
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            var clip = _clips.Count > 0 ? _clips.Peek() : screen;
+            clips[i] = clip;
+            Rectangle b;
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Quad:
+                    b = c.Source.Width <= 0 || c.Source.Height <= 0 ? Rectangle.Empty : Box(c.Position, 0, 0, c.Size.X, c.Size.Y, c.Rotation, 1);
+                    break;
+                case DrawCommandKind.Text:
+                    b = TextBox(in c, list.GetRun(c.Index));
+                    break;
+                case DrawCommandKind.Mesh:
+                    b = MeshBox(list.GetMesh(c.Index));
+                    break;
+                case DrawCommandKind.PushClip:
+                    _clips.Push(Rectangle.Intersect(clip, ToRectangle(c.Clip)));
+                    b = Rectangle.Empty;
+                    break;
+                default:
+                    if (_clips.Count > 0) _clips.Pop();
+                    b = Rectangle.Empty;
+                    break;
+            }
+            b = Rectangle.Intersect(b, clip);
+            bounds[i] = b.Width > 0 && b.Height > 0 ? b : Rectangle.Empty;
+        }
+        _clips.Clear();
+    }
+
+    /// <summary>The pixel box around a rectangle from (x0, y0) to (x1, y1) about an origin, rotated as the sprite batch does.</summary>
+    private static Rectangle Box(System.Numerics.Vector2 origin, float x0, float y0, float x1, float y1, float rotation, int pad)
+    {
+        float minX, minY, maxX, maxY;
+        if (rotation == 0f)
+        {
+            minX = origin.X + Math.Min(x0, x1);
+            maxX = origin.X + Math.Max(x0, x1);
+            minY = origin.Y + Math.Min(y0, y1);
+            maxY = origin.Y + Math.Max(y0, y1);
+        }
+        else
+        {
+            // The corners turned as the sprite batch turns them: (x cos - y sin, x sin + y cos).
+            var (sin, cos) = MathF.SinCos(rotation);
+            minX = minY = float.MaxValue;
+            maxX = maxY = float.MinValue;
+            for (var k = 0; k < 4; k++)
+            {
+                var x = (k & 1) == 0 ? x0 : x1;
+                var y = (k & 2) == 0 ? y0 : y1;
+                var px = origin.X + x * cos - y * sin;
+                var py = origin.Y + x * sin + y * cos;
+                minX = Math.Min(minX, px);
+                maxX = Math.Max(maxX, px);
+                minY = Math.Min(minY, py);
+                maxY = Math.Max(maxY, py);
+            }
+        }
+        if (!float.IsFinite(minX) || !float.IsFinite(minY) || !float.IsFinite(maxX) || !float.IsFinite(maxY)) return new Rectangle(-100_000, -100_000, 200_000, 200_000);
+        var ix0 = (int)MathF.Floor(Math.Max(minX, -100_000f)) - pad;
+        var iy0 = (int)MathF.Floor(Math.Max(minY, -100_000f)) - pad;
+        var ix1 = (int)MathF.Ceiling(Math.Min(maxX, 100_000f)) + pad;
+        var iy1 = (int)MathF.Ceiling(Math.Min(maxY, 100_000f)) + pad;
+        return new Rectangle(ix0, iy0, Math.Max(0, ix1 - ix0), Math.Max(0, iy1 - iy0));
+    }
+
+    private Rectangle TextBox(in DrawCommand c, TextRun run)
+    {
+        var font = _fonts.GetFont(Math.Max(1f, run.FontSize));
+        var scale = new XVector2(c.Size.X <= 0 ? 1f : c.Size.X, c.Size.Y <= 0 ? 1f : c.Size.Y);
+        var tb = font.TextBounds(run.Text, XVector2.Zero, scale);
+        var extra = run.Bold ? Math.Max(1f, run.FontSize / 28f) : 0f;
+        return Box(c.Position, Math.Min(0, tb.X), Math.Min(0, tb.Y), tb.X2 + extra, tb.Y2, c.Rotation, 2 + (int)(run.FontSize * 0.1f));
+    }
+
+    private static Rectangle MeshBox(MeshData mesh)
+    {
+        if (mesh.Vertices.Count == 0 || mesh.Indices.Count < 3) return Rectangle.Empty;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var v in mesh.Vertices)
+        {
+            minX = Math.Min(minX, v.Position.X);
+            minY = Math.Min(minY, v.Position.Y);
+            maxX = Math.Max(maxX, v.Position.X);
+            maxY = Math.Max(maxY, v.Position.Y);
+        }
+        return Box(System.Numerics.Vector2.Zero, minX, minY, maxX, maxY, 0f, 1);
     }
 
     private static Rectangle ToRectangle(RectF r)

@@ -66,6 +66,30 @@ public sealed class OffscreenRenderer
         return Render(list, (int)size.X, (int)size.Y, runtime.Render.ClearColor);
     }
 
+    /// <summary>A kept target for frame-by-frame drawing that redraws only what changed.</summary>
+    public FrameTarget CreateFrameTarget(int width, int height) => Run(() => new FrameTarget(_game!.GraphicsDevice, width, height));
+
+    /// <summary>Brings a kept target up to date with a runtime's frame and reads the whole picture back.</summary>
+    public ScreenImage Draw(FrameTarget target, Runtime runtime) => Draw(target, runtime, new DrawList(), read: true)!;
+
+    /// <summary>Brings a kept target up to date as the window does, building into <paramref name="list"/>; reads back only when asked.</summary>
+    public ScreenImage? Draw(FrameTarget target, Runtime runtime, DrawList list, bool read)
+    {
+        runtime.Render.Build(list);
+        var clear = runtime.Render.ClearColor;
+        return Run(() =>
+        {
+            target.Draw(_renderer!, list, clear);
+            return read ? ScreenImage.Read(target.Target) : null;
+        });
+    }
+
+    public void Dispose(FrameTarget target) => Run(() =>
+    {
+        target.Dispose();
+        return 0;
+    });
+
     public void SavePng(ScreenImage image, string path) => Run(() =>
     {
         image.SavePng(_game!.GraphicsDevice, path);

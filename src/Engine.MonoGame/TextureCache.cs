@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
 
 namespace Engine.MonoGame;
 
@@ -6,6 +8,59 @@ namespace Engine.MonoGame;
 internal sealed class TextureCache(GraphicsDevice device)
 {
     private readonly HashSet<string> _failed = [];
+
+    /// <summary>PNG files decoded ahead on worker threads, by full path: premultiplied RGBA and size.</summary>
+    private static readonly ConcurrentDictionary<string, Task<(int Width, int Height, byte[] Rgba)?>> Decoded = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts decoding PNG files on worker threads, so the first frame that draws them only uploads them
+    /// (decoding the shipped pictures was a good part of the first frame). Harmless for files never drawn.
+    /// </summary>
+    public static Task Prefetch(IEnumerable<string> pngFiles)
+    {
+        var tasks = new List<Task>();
+        foreach (var f in pngFiles)
+        {
+            var full = Path.GetFullPath(f);
+            tasks.Add(Decoded.GetOrAdd(full, path => Task.Run(() => DecodePng(path))));
+        }
+        return Task.WhenAll(tasks);
+    }
+
+    /// <summary>Straight-alpha PNG to premultiplied RGBA, as the graphics library's own loader makes it.</summary>
+    internal static (int Width, int Height, byte[] Rgba)? DecodePng(string path)
+    {
+        try
+        {
+            var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+            var data = image.Data;
+            for (var i = 0; i < data.Length; i += 4)
+            {
+                var a = data[i + 3];
+                data[i] = (byte)(data[i] * a / 255);
+                data[i + 1] = (byte)(data[i + 1] * a / 255);
+                data[i + 2] = (byte)(data[i + 2] * a / 255);
+            }
+            return (image.Width, image.Height, data);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A texture from a prefetched decode that has finished; none otherwise (the caller loads it itself, never waits).</summary>
+    private Texture2D? FromPrefetch(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (!Decoded.TryGetValue(full, out var task) || !task.IsCompletedSuccessfully) return null;
+        // Used once: the pixels are on the graphics side from now on.
+        Decoded.TryRemove(full, out _);
+        if (task.Result is not { } d) return null;
+        var tex = new Texture2D(device, d.Width, d.Height);
+        tex.SetData(d.Rgba);
+        return tex;
+    }
 
     public Texture2D Get(Engine.Texture texture, Texture2D fallback)
     {
@@ -28,6 +83,7 @@ internal sealed class TextureCache(GraphicsDevice device)
             }
             if (texture.FilePath != null)
             {
+                if (FromPrefetch(texture.FilePath) is { } ready) return ready;
                 using var fs = File.OpenRead(texture.FilePath);
                 return Texture2D.FromStream(device, fs, DefaultColorProcessors.PremultiplyAlpha);
             }

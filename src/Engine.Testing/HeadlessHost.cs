@@ -47,6 +47,9 @@ public sealed class HeadlessHost : IDisposable
     public IReadOnlyList<LogLine> Errors { get { lock (_gate) return [.. _errors]; } }
     public IReadOnlyList<LogLine> Lines { get { lock (_gate) return [.. _lines]; } }
 
+    /// <summary>Whether every line is kept for <see cref="Lines"/>; long runs turn it off so the host does not grow (errors are kept).</summary>
+    public bool KeepLines { get; set; } = true;
+
     /// <summary>Lets errors whose text contains <paramref name="fragment"/> pass without failing the test.</summary>
     public void ExpectError(string fragment) => _expected.Add(l => l.Text.Contains(fragment, StringComparison.Ordinal));
 
@@ -57,7 +60,7 @@ public sealed class HeadlessHost : IDisposable
     {
         lock (_gate)
         {
-            _lines.Add(line);
+            if (KeepLines) _lines.Add(line);
             if (line.Level is LogLevel.Error or LogLevel.Exception or LogLevel.Assert) _errors.Add(line);
         }
     }

@@ -8,13 +8,17 @@ public static class DesktopLauncher
 {
     public const string StartSceneName = Halvek.StartScenes.Start;
 
-    public static int Run(string[] args)
+    /// <param name="attach">Called with the runtime and the window before the loop starts (the idle benchmark measures through it).</param>
+    public static int Run(string[] args, Action<Runtime, DesktopGame>? attach = null)
     {
         EngineLog.EchoToConsole = true;
+        DrawListRenderer.PrefetchShippedPictures();
         var runtime = new Runtime();
         var input = new InputSystem();
         runtime.AddSystem(input);
         runtime.AddSystem(new PreferencesFlusher());
+        using var writer = new BackgroundWriter();
+        runtime.AddSystem(writer);
 
         var audio = new MonoGameAudio();
         audio.Probe();
@@ -39,8 +43,11 @@ public static class DesktopLauncher
         }
         using var game = new DesktopGame(runtime, input, options.WindowScale);
         if (options.ScreenshotPath != null) ScreenshotAfter(runtime, game, options.ScreenshotPath, options.ScreenshotAfterSeconds);
+        attach?.Invoke(runtime, game);
         game.Run();
         Preferences.Shared.Save();
+        // Quitting waits for the last save.
+        if (!writer.Flush(TimeSpan.FromSeconds(10))) EngineLog.Error("saves still being written at exit");
         return 0;
     }
 

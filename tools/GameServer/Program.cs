@@ -2,11 +2,15 @@ using System.Globalization;
 using MilkTea.GameServer;
 
 // The local game server for play against 127.0.0.1 with the game in the Debug build type.
-//   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json] [--fault delay|500|bad|drop|error|popup|popup-exit] [--hot DIR]
+//   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json] [--hot DIR]
+//     [--fault delay|500|bad|drop|error|popup|popup-exit|data-null|popup-hostile|newline] [--only CODE] [--count N] [--popup INDEX]
 var port = 5080;
 string? stateFile = null;
 string? fault = null;
 string? hot = null;
+string? only = null;
+var count = -1;
+var popUp = 0;
 for (var i = 0; i < args.Length - 1; i++)
 {
     switch (args[i])
@@ -14,6 +18,9 @@ for (var i = 0; i < args.Length - 1; i++)
         case "--port": port = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--state": stateFile = args[++i]; break;
         case "--fault": fault = args[++i]; break;
+        case "--only": only = args[++i]; break;
+        case "--count": count = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--popup": popUp = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--hot": hot = args[++i]; break;
     }
 }
@@ -29,15 +36,20 @@ await using var server = await GameServerHost.StartAsync(new GameServerOptions
     HotFolder = hot,
     Verbose = true,
 });
+server.Faults.OnlyCode = only;
+server.Faults.PopUpJson = ServerFaults.HostilePopUps[Math.Clamp(popUp, 0, ServerFaults.HostilePopUps.Count - 1)];
 switch (fault)
 {
-    case "delay": server.Faults.Set(FaultKind.Delay); break;
-    case "500": server.Faults.Set(FaultKind.Http500); break;
-    case "bad": server.Faults.Set(FaultKind.Undecodable); break;
-    case "drop": server.Faults.Set(FaultKind.Drop); break;
-    case "error": server.Faults.Set(FaultKind.ServerError); break;
-    case "popup": server.Faults.Set(FaultKind.PopUp); break;
-    case "popup-exit": server.Faults.PopUpExit = true; server.Faults.Set(FaultKind.PopUp); break;
+    case "delay": server.Faults.Set(FaultKind.Delay, count); break;
+    case "500": server.Faults.Set(FaultKind.Http500, count); break;
+    case "bad": server.Faults.Set(FaultKind.Undecodable, count); break;
+    case "drop": server.Faults.Set(FaultKind.Drop, count); break;
+    case "error": server.Faults.Set(FaultKind.ServerError, count); break;
+    case "popup": server.Faults.Set(FaultKind.PopUp, count); break;
+    case "popup-exit": server.Faults.PopUpExit = true; server.Faults.Set(FaultKind.PopUp, count); break;
+    case "data-null": server.Faults.Set(FaultKind.DataNull, count); break;
+    case "popup-hostile": server.Faults.Set(FaultKind.HostilePopUp, count); break;
+    case "newline": server.Faults.Set(FaultKind.TrailingNewline, count); break;
 }
 Console.WriteLine("game server on " + server.BaseUrl + (fault == null ? "" : " with fault " + fault) + (hot == null ? "" : "; hot-update files from " + Path.GetFullPath(hot)) + "; Ctrl+C stops it");
 var stop = new TaskCompletionSource();

@@ -142,12 +142,17 @@ public sealed class GameServerHost : IAsyncDisposable
         {
             envelope = Envelope(Faults.ErrorCode, Faults.ErrorMessage, null);
         }
+        else if (fault == FaultKind.DataNull)
+        {
+            envelope = Envelope(0, "success", null);
+        }
         else
         {
             try
             {
                 var data = _logic.Answer(code, body, Empty(authorization));
                 if (fault == FaultKind.PopUp) data["popUpContent"] = PopUp(Faults.PopUpExit);
+                if (fault == FaultKind.HostilePopUp) data["popUpContent"] = JsonNode.Parse(Faults.PopUpJson);
                 envelope = Envelope(0, "success", data);
             }
             catch (GameLogic.Refusal r)
@@ -157,7 +162,9 @@ public sealed class GameServerHost : IAsyncDisposable
         }
         if (_verbose) Console.WriteLine($"{code} body {field.Length} chars -> code {envelope["code"]}");
         ctx.Response.ContentType = "text/plain; charset=utf-8";
-        await ctx.Response.WriteAsync(_wire.EncodeReply(envelope.ToJsonString(), key), Encoding.UTF8, ctx.RequestAborted).ConfigureAwait(false);
+        var reply = _wire.EncodeReply(envelope.ToJsonString(), key);
+        if (fault == FaultKind.TrailingNewline) reply += "\r\n";
+        await ctx.Response.WriteAsync(reply, Encoding.UTF8, ctx.RequestAborted).ConfigureAwait(false);
     }
 
     private static string? Empty(string s) => s.Length == 0 ? null : s;

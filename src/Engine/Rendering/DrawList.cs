@@ -15,7 +15,10 @@ public enum DrawCommandKind : byte
     PopClip,
 }
 
-/// <summary>One drawing step, in screen pixels of the logical screen (origin top-left, y down).</summary>
+/// <summary>
+/// One drawing step, in screen pixels of the logical screen (origin top-left, y down). A field that changes
+/// what is drawn must also be compared by the partial redraw (FrameTarget), or its changes go unseen.
+/// </summary>
 public struct DrawCommand
 {
     public DrawCommandKind Kind;

@@ -27,6 +27,16 @@ public static class ComponentTypes
         }
     }
 
+    private static readonly string EngineName = typeof(Component).Assembly.GetName().Name!;
+
+    private static bool CanHoldComponents(Assembly a)
+    {
+        if (a == typeof(Component).Assembly) return true;
+        foreach (var r in a.GetReferencedAssemblies())
+            if (r.Name == EngineName) return true;
+        return false;
+    }
+
     /// <summary>Forgets an assembly's types (its code is being unloaded); names it made ambiguous are looked up afresh.</summary>
     public static void Unregister(Assembly assembly)
     {
@@ -48,8 +58,10 @@ public static class ComponentTypes
         }
         foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
         {
-            // Code in a collectible context registers itself while it is loaded (and is forgotten when unloaded).
-            if (a.IsDynamic || System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(a)?.IsCollectible == true) continue;
+            // Components live only where the engine is referenced: the framework's own large assemblies are
+            // never scanned (that scan was a good part of the first frame). Code in a collectible context
+            // registers itself while it is loaded (and is forgotten when unloaded).
+            if (a.IsDynamic || !CanHoldComponents(a) || System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(a)?.IsCollectible == true) continue;
             Register(a);
         }
         lock (Gate)

@@ -7,13 +7,14 @@ namespace Engine;
 /// <summary>
 /// The key-value preference store (integers, numbers and texts by key). Values live in memory and are
 /// written atomically to one JSON file at the end of any frame that changed them, on <see cref="Save"/>
-/// and on quit.
+/// and on quit, off the main thread where the runtime has a <see cref="BackgroundWriter"/>.
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "prefs.json";
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private readonly object _gate = new();
     private bool _dirty;
 
@@ -101,7 +102,10 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Writes the store if it changed since the last write.</summary>
+    /// <summary>
+    /// Writes the store if it changed since the last write: the text is taken now, the disk write goes
+    /// through the runtime's <see cref="BackgroundWriter"/> when there is one.
+    /// </summary>
     public void Save()
     {
         string json;
@@ -118,15 +122,16 @@ public sealed class Preferences
                     _ => new JsonObject { ["s"] = e.Text },
                 };
             }
-            json = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+            json = root.ToJsonString(Indented);
             _dirty = false;
         }
-        try { AtomicFile.WriteAllText(FilePath, json); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        var path = FilePath;
+        BackgroundWriter.Write(path, () => AtomicFile.WriteAllText(path, json), failure =>
         {
+            if (failure == null) return;
             lock (_gate) _dirty = true;
-            EngineLog.Error($"preferences not saved to {FilePath}: {ex.Message}");
-        }
+            EngineLog.Error($"preferences not saved to {path}: {failure.Message}");
+        });
     }
 
     private void Load()
@@ -146,7 +151,7 @@ public sealed class Preferences
         }
         catch (Exception ex) when (ex is JsonException or IOException)
         {
-            EngineLog.Error($"preferences at {FilePath} unreadable, starting empty: {ex.Message}");
+            EngineLog.Warning($"preferences at {FilePath} unreadable, starting empty: {ex.Message}");
             _values.Clear();
         }
     }

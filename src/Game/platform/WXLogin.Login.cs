@@ -7,9 +7,6 @@ public sealed partial class WXLogin
     public const string HeadImgFile = "WxHeadImg.png";
     public const string ShareImgFile = "WxShareImg.png";
 
-    // A failed exchange is tried again after the tip has been read, not in a tight loop.
-    private const float RetryDelaySeconds = 2.5f;
-
     public string m_appID = "";
     // Never logged or shown: it only goes into the code-exchange address.
     public string m_appSecret = "";
@@ -65,8 +62,8 @@ public sealed partial class WXLogin
             Log.E("WeChat API host is not set to an https address");
             return;
         }
-        StartRoutine(JsonGet<WXLoginInfo>(getAccess_tokenUrl + Uri.EscapeDataString(m_appID) + "&secret=" + Uri.EscapeDataString(m_appSecret)
-            + "&code=" + Uri.EscapeDataString(code) + "&grant_type=authorization_code", RequestLoginCodeCallback));
+        HttpManager.Inst.GetRequest<WXLoginInfo>(getAccess_tokenUrl + Uri.EscapeDataString(m_appID) + "&secret=" + Uri.EscapeDataString(m_appSecret)
+            + "&code=" + Uri.EscapeDataString(code) + "&grant_type=authorization_code", Readable<WXLoginInfo>(RequestLoginCodeCallback));
     }
 
     // The secret travels in the address: only https, or plain http to this machine (the local test server).
@@ -94,8 +91,8 @@ public sealed partial class WXLogin
     }
 
     public void RequestUserInfo(WXLoginInfo info) =>
-        StartRoutine(JsonGet<UserInfo>(loginUrl + Uri.EscapeDataString(info.access_token ?? "") + "&openid=" + Uri.EscapeDataString(info.openid ?? ""),
-            RequestUserInfoCallBack));
+        HttpManager.Inst.GetRequest<UserInfo>(loginUrl + Uri.EscapeDataString(info.access_token ?? "") + "&openid=" + Uri.EscapeDataString(info.openid ?? ""),
+            Readable<UserInfo>(RequestUserInfoCallBack));
 
     public void RequestUserInfoCallBack(UserInfo info)
     {
@@ -113,30 +110,16 @@ public sealed partial class WXLogin
         AtomicFile.WriteAllBytes(Path.Combine(StoragePaths.DataFolder, HeadImgFile), picture);
     }
 
-    /// <summary>A GET whose JSON reply becomes <typeparamref name="T"/>; a failure tips and starts the exchange again.</summary>
-    private IEnumerator JsonGet<T>(string url, Action<T> callback) where T : class
+    /// <summary>An unreadable reply ends the login with the tip; the player can tap the login again.</summary>
+    private static Action<T?> Readable<T>(Action<T> callback) where T : class => record =>
     {
-        using var request = WebRequest.Get(url);
-        request.TimeoutSeconds = HttpManager.TimeoutSeconds;
-        yield return request.Send();
-        if (request.IsNetworkError || request.IsHttpError)
-        {
-            // The address holds the app secret: only the outcome is logged.
-            Log.W("WeChat request failed (" + request.ResponseCode.ToString(CultureInfo.InvariantCulture) + ")");
-            UIManager.Inst.ShowTip(NetWorkUtil.NoNetworkTip, 2.5f);
-            yield return new WaitForSecondsRealtime(RetryDelaySeconds);
-            OnClickGetAccessToken();
-            yield break;
-        }
-        var record = JsonReaderUtil.JsonToData<T>(request.Text);
         if (record == null)
         {
-            Log.W("WeChat reply unreadable");
             UIManager.Inst.ShowTip(LoginFailedTip, 2.5f);
-            yield break;
+            return;
         }
         callback(record);
-    }
+    };
 
     /// <summary>Downloads a picture; an HTTP error still calls back, a network error does not.</summary>
     public static IEnumerator GetTexture(string address, Action<byte[]> callback)

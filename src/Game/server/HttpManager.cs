@@ -119,24 +119,76 @@ public sealed partial class HttpManager : MonoSingletonAutoAdd<HttpManager>
         return RequestConverter.EncodeField(json, Global.HttpDESKEY);
     }
 
-    /// <summary>A plain GET whose JSON reply is read into a new <typeparamref name="T"/>.</summary>
-    public void GetRequest<T>(string url, Action<T?> callback) where T : class
+    /// <summary>Ends every request in flight to the endpoint of <paramref name="url"/> (query form or bare
+    /// address); a request that is sent again must not race its own earlier attempts.</summary>
+    public static int CancelRequests(string url) => HttpRoutine.CancelAll(PostAddress(url));
+
+    /// <summary>How many requests to the endpoint of <paramref name="url"/> are in flight.</summary>
+    public static int InFlight(string url) => HttpRoutine.InFlight(PostAddress(url));
+
+    private static string PostAddress(string url)
     {
-        StartRoutine(GetRequestRoutine(url, callback));
+        var q = url.IndexOf('?');
+        return q < 0 ? url : url[..q];
     }
+
+    /// <summary>Seconds before a failed GET starts the WeChat token step again, so the tip can be read.</summary>
+    public const float GetRetryDelaySeconds = 2.5f;
+
+    /// <summary>
+    /// A plain GET whose JSON reply is read into a new <typeparamref name="T"/> (none when unreadable) and
+    /// handed to <paramref name="callback"/>. A transfer failure tips and, after a pause, starts the WeChat
+    /// token step again. The request is released before the callback runs; a callback that throws is logged.
+    /// </summary>
+    public void GetRequest<T>(string url, Action<T?> callback) where T : class => StartRoutine(GetRequestRoutine(url, callback));
 
     private static System.Collections.IEnumerator GetRequestRoutine<T>(string url, Action<T?> callback) where T : class
     {
-        using var request = WebRequest.Get(url);
+        var request = WebRequest.Get(url);
         request.TimeoutSeconds = TimeoutSeconds;
         yield return request.Send();
-        if (request.IsNetworkError || request.IsHttpError)
+        var failed = request.IsNetworkError || request.IsHttpError;
+        var status = request.ResponseCode;
+        var text = failed ? "" : request.Text;
+        request.Dispose();
+        if (failed)
         {
-            Log.W("GetRequest error " + request.Error);
+            // The address may hold a secret: only the outcome is logged.
+            Log.W("GetRequest error (" + status.ToString(CultureInfo.InvariantCulture) + ")");
             UIManager.Inst.ShowTip(NetWorkUtil.NoNetworkTip, 2.5f);
+            yield return new WaitForSecondsRealtime(GetRetryDelaySeconds);
+            Guard(() => WXLogin.Inst.OnClickGetAccessToken());
             yield break;
         }
-        callback(JsonReaderUtil.JsonToData<T>(request.Text));
+        var record = ReadReply<T>(text);
+        Guard(() => callback(record));
+    }
+
+    /// <summary>A reply from outside is not ours to trust: unreadable is a warning, not an error.</summary>
+    private static T? ReadReply<T>(string text) where T : class
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try
+        {
+            return System.Text.Json.JsonSerializer.Deserialize<T>(text, JsonReaderUtil.Options);
+        }
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.W("GetRequest reply unreadable as " + typeof(T).Name);
+            return null;
+        }
+    }
+
+    private static void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
+        }
     }
 
     public void Dispose()

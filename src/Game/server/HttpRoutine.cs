@@ -28,8 +28,17 @@ public sealed class HttpRoutine
     private string _key = "";
     private int _retry;
     private string? _wToken;
+    private Routine? _routine;
+    private WebRequest? _request;
 
-    static HttpRoutine() => StaticResets.Register(() => isSuccess = false);
+    // The workers with a request in flight, so a start-up retry can end the one it replaces.
+    private static readonly List<HttpRoutine> Busy = [];
+
+    static HttpRoutine() => StaticResets.Register(() =>
+    {
+        isSuccess = false;
+        Busy.Clear();
+    });
 
     public void Init(Component host) => _mono = host;
 
@@ -45,6 +54,7 @@ public sealed class HttpRoutine
         _retry = retry;
         _wToken = wToken;
         IsBusy = true;
+        Busy.Add(this);
         PostUrl<T>(url, form, needHead);
     }
 
@@ -60,7 +70,37 @@ public sealed class HttpRoutine
             Release();
             return;
         }
-        _mono.StartRoutine(Request<T>(request, needHead));
+        _request = request;
+        _routine = _mono.StartRoutine(Request<T>(request, needHead));
+    }
+
+    /// <summary>How many requests are in flight, to any address.</summary>
+    public static int BusyCount => Busy.Count;
+
+    /// <summary>How many requests to the address <paramref name="postUrl"/> are in flight.</summary>
+    public static int InFlight(string postUrl) => Busy.Count(w => w.m_Url == postUrl);
+
+    /// <summary>Ends every request in flight to the address <paramref name="postUrl"/>: no callback, no repeat.</summary>
+    public static int CancelAll(string postUrl)
+    {
+        var n = 0;
+        foreach (var worker in Busy.ToArray())
+        {
+            if (worker.m_Url != postUrl) continue;
+            worker.Cancel();
+            n++;
+        }
+        return n;
+    }
+
+    private void Cancel()
+    {
+        Log.I(RequestConverter.EndpointCode(m_Url ?? "") + " request given up");
+        _routine?.Stop();
+        _request?.Dispose();
+        if (_retry != Global.Retry) HttpManager.Retry = Global.Retry;
+        m_CallBackArgs.HasError = true;
+        Release();
     }
 
     public IEnumerator Request<T>(WebRequest request, bool needHead) where T : DataBase
@@ -75,6 +115,7 @@ public sealed class HttpRoutine
         if (needHead && !string.IsNullOrEmpty(_wToken)) request.SetRequestHeader("wToken", _wToken);
 
         yield return request.Send();
+        _request = null;
 
         if (!request.IsNetworkError && !request.IsHttpError)
         {
@@ -123,7 +164,7 @@ public sealed class HttpRoutine
     private void HandleReply<T>(string text, byte[] data) where T : DataBase
     {
         var code = RequestConverter.EndpointCode(m_Url ?? "");
-        if (text.Length == 0)
+        if (string.IsNullOrWhiteSpace(text))
         {
             Log.W(code + " empty reply");
             return;
@@ -160,7 +201,7 @@ public sealed class HttpRoutine
         var args = m_CallBackArgs;
         args.dataBase = envelope.data;
         args.HasDataError = S2CHaveError(envelope.code, envelope.msg, out args.DataMsg, out args.dataCode);
-        if (envelope.data?.popUpContent != null) DataBaseUtil.PopUpContent(envelope.data.popUpContent);
+        if (envelope.data?.popUpContent != null) ShowPopUp(code, envelope.data.popUpContent);
         args.Data = data;
         if (args.HasDataError)
         {
@@ -176,6 +217,20 @@ public sealed class HttpRoutine
         catch (Exception ex)
         {
             EngineLog.Exception(ex);
+        }
+    }
+
+    // A pop-up that fails to show must not cost the reply its callback.
+    private static void ShowPopUp(string code, PopUpData popUp)
+    {
+        try
+        {
+            DataBaseUtil.PopUpContent(popUp);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
+            Log.W(code + " pop-up not shown");
         }
     }
 
@@ -199,6 +254,9 @@ public sealed class HttpRoutine
 
     private void Release()
     {
+        Busy.Remove(this);
+        _routine = null;
+        _request = null;
         m_CurrRetry = 0;
         m_Url = null;
         m_Form = null;

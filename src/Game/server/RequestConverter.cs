@@ -54,9 +54,10 @@ public static class RequestConverter
     /// <summary>The header "key": the request key scrambled in key mode.</summary>
     public static string EncodeKeyHeader(string key) => Encrypt.EncodeStr(key, true);
 
-    /// <summary>A reply body back to its JSON text; raises on any malformed body.</summary>
+    /// <summary>A reply body back to its JSON text; raises on any malformed body. White space around the
+    /// body (a line break after it, say) is not part of it.</summary>
     public static string DecodeReply(string body, string key) =>
-        DESEncryption.DESDnScript(Encrypt.DecodeStr(body), key);
+        DESEncryption.DESDnScript(Encrypt.DecodeStr(body.Trim()), key);
 
     /// <summary>The endpoint code of a post address (its last path segment), fit for the log.</summary>
     public static string EndpointCode(string postUrl)

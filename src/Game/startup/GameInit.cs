@@ -28,6 +28,7 @@ public sealed class GameInit
     // The watch covers the request from here to its callback; a retry sends it again.
     private void RequestGameConfig()
     {
+        HttpManager.CancelRequests(SAccount.requestGameConfigurationSheet);
         LoadingManager.Inst.ArmWatch(RequestGameConfig);
         RequestWeb.RequestGameConfig(InitGameConfig);
     }
@@ -42,7 +43,9 @@ public sealed class GameInit
             : args?.Json2TFirst<GameConfigSheet>();
         if (config == null)
         {
-            Log.E("game configuration missing; start-up stops here");
+            // A reply without a configuration is a failed wait: the player is offered another try.
+            Log.W("game configuration missing from the reply");
+            LoadingManager.Inst.FailWait(RequestGameConfig);
             return;
         }
         Global.gameConfig = config;

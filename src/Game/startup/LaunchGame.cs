@@ -52,6 +52,7 @@ public sealed class LaunchGame : Component
     {
         HotEnvironment.UseAB = config.loadType == LoadType.ABRes;
         Log.IsActive(config.ShowLog, config.LogType);
+        StoredValues.Check();
         Global.musicOn = DataManager.Inst.GetIntValue("musicOn", 1) == 1;
         Global.soundOn = DataManager.Inst.GetIntValue("soundOn", 1) == 1;
         Global.local_gameConfig = config;

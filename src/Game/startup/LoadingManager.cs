@@ -71,10 +71,16 @@ public sealed class LoadingManager : NormalSingleton<LoadingManager>
         }
         Utils.LoadAtlas();
         await LoadIngCustomFunction();
-        if (!WaitData()) ArmWatch(DataSaveUtil.GetGameData);
+        if (!WaitData()) ArmWatch(RequestGameData);
         while (!WaitData()) await Wait.NextFrame();
         DisarmWatch();
         await UpdateLoading();
+    }
+
+    private static void RequestGameData()
+    {
+        HttpManager.CancelRequests(SAccount.requestGameData);
+        DataSaveUtil.GetGameData();
     }
 
     public Task LoadIngCustomFunction() => ChipUpdateMgr.InitChipUpdateMgr("UI/MIDDLE_UI/ChipView");
@@ -153,6 +159,13 @@ public sealed class LoadingManager : NormalSingleton<LoadingManager>
         retry();
     }
 
+    /// <summary>The answer came but cannot be used: end the wait as a failure now and offer <paramref name="retry"/>.</summary>
+    public void FailWait(Action retry)
+    {
+        DisarmWatch();
+        Fail(retry);
+    }
+
     private void WatchTick()
     {
         if (!isWaitBack) return;
@@ -160,8 +173,13 @@ public sealed class LoadingManager : NormalSingleton<LoadingManager>
         if (dailyTime < dailyTotalTime) return;
         var retry = _retry;
         DisarmWatch();
-        isError = true;
         Log.W("start-up request unanswered after " + dailyTotalTime.ToString(CultureInfo.InvariantCulture) + " s");
+        Fail(retry);
+    }
+
+    private void Fail(Action? retry)
+    {
+        isError = true;
         UIManager.Inst.ShowTip(WatchTip, 2.5f);
         if (retry != null) UIManager.Inst.ShowView(NetRetryView.ViewPath, retry);
     }

@@ -35,21 +35,30 @@ public sealed class MainViewUtil
         {
             if (loginBtn.IsAlive) loginBtn.Interactable = true;
         });
+        // A tap while the last register is still on its way waits for that one.
+        if (Global.FreeLogin && HttpManager.InFlight(SAccount.postUserInfoRegister) > 0) return;
         var id1 = openid?.Text ?? "";
         var id2 = unionid?.Text ?? "";
         Register(id1, id2);
     }
 
+    // What sends the login again when its answer cannot be used.
+    private Action? _again;
+
     private void Register(string openid, string unionid)
     {
-        LoadingManager.Inst.ArmWatch(() => Register(openid, unionid));
+        HttpManager.CancelRequests(SAccount.postUserInfoRegister);
+        _again = () => Register(openid, unionid);
+        LoadingManager.Inst.ArmWatch(_again);
         if (Global.FreeLogin) RequestWeb.RequestRegister(InitGameConfigNoClientData, openid, unionid);
         else WXLogin.Inst.LoginWx(InitGameConfigNoClientData);
     }
 
     private void RequestStoredLogin()
     {
-        LoadingManager.Inst.ArmWatch(RequestStoredLogin);
+        HttpManager.CancelRequests(SAccount.postUserInfo);
+        _again = RequestStoredLogin;
+        LoadingManager.Inst.ArmWatch(_again);
         RequestWeb.RequestGetUserData(InitGameConfigNoClientData);
     }
 
@@ -81,7 +90,12 @@ public sealed class MainViewUtil
         else
         {
             record = args == null ? null : DataDisposal(args);
-            if (record == null) return;
+            if (record == null)
+            {
+                Log.W("login reply without a usable user record");
+                if (_again != null) LoadingManager.Inst.FailWait(_again);
+                return;
+            }
         }
         if (Global.IsAuditMode)
         {
@@ -99,7 +113,9 @@ public sealed class MainViewUtil
     public UserInfoSheet? DataDisposal(HttpCallBackArgs args)
     {
         var record = args.Json2TFirst<UserInfoSheet>();
-        if (record == null) return null;
+        // Without both ids the loading could never start; the stored identity is kept as it was.
+        if (record == null || string.IsNullOrEmpty(record.UserID.ToSelfString()) || string.IsNullOrEmpty(record.TokenID.ToSelfString()))
+            return null;
         Global.userData.sUserData = record;
         ClientStoredServerData.UserID = record.UserID.ToSelfString();
         ClientStoredServerData.TokenID = record.TokenID.ToSelfString();

@@ -39,13 +39,13 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_preference_file_starts_empty_with_an_error()
+    public void An_unreadable_preference_file_starts_empty_with_a_warning()
     {
         var path = Path.Combine(_host.DataFolder, "broken.json");
         File.WriteAllText(path, "{not json");
-        _host.ExpectError("unreadable");
         var prefs = new Preferences(path);
         Assert.False(prefs.HasKey("x"));
+        Assert.Contains(_host.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("unreadable", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using MilkTea.GameServer;
 
 namespace Game.Tests.Server;
 
-/// <summary>Malformed reply bodies never crash, never call back and never stall the frame loop.</summary>
+/// <summary>Malformed reply bodies never crash and never stall the frame loop; only a readable envelope calls back.</summary>
 public sealed class FuzzReplyTests(ServerFixture fixture) : ServerTest(fixture)
 {
     [Fact]
@@ -12,7 +12,8 @@ public sealed class FuzzReplyTests(ServerFixture fixture) : ServerTest(fixture)
         Login();
         var random = new Random(8);
         var n = 0;
-        Server.Faults.RawBody = key => Malformed(n++, random, key);
+        // The server answers on several threads at once: one body at a time keeps the kinds counted.
+        Server.Faults.RawBody = key => { lock (random) return Malformed(n++, random, key); };
         Server.Faults.Set(FaultKind.RawBody);
         var calls = 0;
         const int total = 1000;
@@ -22,12 +23,15 @@ public sealed class FuzzReplyTests(ServerFixture fixture) : ServerTest(fixture)
             var expected = (batch + 1) * 50;
             Assert.True(Pump(() => Server.SeenOf("NUI").Length == expected, 30));
         }
+        // Seen by the server is not yet read by the game: wait until no request is in flight.
+        Assert.True(Pump(() => HttpRoutine.BusyCount == 0, 30));
         // Every reply was read and every worker went back to the pool: a fresh request still succeeds.
         Server.Faults.Clear();
         GetJBPDataCheckBack? ok = null;
         RequestWeb.RequestJBPData(a => ok = a.Json2TFirst<GetJBPDataCheckBack>());
         Assert.True(Pump(() => ok != null));
-        Assert.Equal(0, calls);
+        // Only the replies whose sole fault is a pop-up of the wrong kind still count (one in eight).
+        Assert.Equal(total / 8, calls);
         Assert.Empty(Toasts());
     }
 

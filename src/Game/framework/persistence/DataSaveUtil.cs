@@ -17,6 +17,9 @@ public static class DataSaveUtil
 
     private static void DefaultToNextDay() => DailyTaskManager.Inst.ToNextDay();
 
+    /// <summary>The background writer's key of the server copy's encoding.</summary>
+    private const string ServerCopyKey = "server-copy";
+
     public static bool HaveData() => File.Exists(Paths.DataPath);
 
     /// <summary>Asks the save listener to write the file, once the tutorial is over.</summary>
@@ -30,20 +33,32 @@ public static class DataSaveUtil
     public static void SaveGameData()
     {
         if (!Global.RequestWeb || !GuideController.HasGuide()) return;
-        string text;
+        string json;
+        string aesKey;
         try
         {
-            text = TwoLayerText.Encode(Global.userData.cUserData);
+            json = JsonReaderUtil.DataToJson(Global.userData.cUserData);
+            aesKey = GameSettings.Current.AesKey;
         }
-        catch (Exception ex) when (ex is System.Security.Cryptography.CryptographicException or NotSupportedException
-            or System.Text.Json.JsonException or ArgumentException or FormatException)
+        catch (Exception ex) when (ex is NotSupportedException or System.Text.Json.JsonException or ArgumentException)
         {
-            // Called on pause, quit and a timer: an unusable key must not take the caller down.
+            // Called on pause, quit and a timer: an unusable record must not take the caller down.
             Log.E("服务器存档编码失败：" + ex.Message);
             return;
         }
-        // The reply may carry player data: log only that it came.
-        Server?.RequestSave(text, reply => Log.I("存储数据返回：" + (string.IsNullOrEmpty(reply) ? "空" : "已收到")));
+        var text = string.Empty;
+        // Encoded off the main thread (in order with the saves); sent from the main thread.
+        BackgroundWriter.Write(ServerCopyKey, () => text = TwoLayerText.EncodeJson(json, aesKey), failure =>
+        {
+            if (failure != null)
+            {
+                // An unusable key sends nothing.
+                Log.E("服务器存档编码失败：" + failure.Message);
+                return;
+            }
+            // The reply may carry player data: log only that it came.
+            Server?.RequestSave(text, reply => Log.I("存储数据返回：" + (string.IsNullOrEmpty(reply) ? "空" : "已收到")));
+        });
     }
 
     /// <summary>Fetches the server copy in online builds. After an unreadable local save was set aside,

@@ -39,17 +39,29 @@ public class JsonSaveData : IData
         return record;
     }
 
+    /// <summary>
+    /// Takes the record's JSON now; the two-layer encoding and the atomic write run on the runtime's
+    /// background writer when it has one. The outcome is logged on the main thread once it is known.
+    /// </summary>
     public void SaveData<T>(string path, T t) where T : class
     {
+        string json;
+        string aesKey;
         try
         {
-            AtomicFile.WriteAllText(path, TwoLayerText.Encode(t) + "\n");
-            Log.I("成功存储 path: " + path);
+            json = JsonReaderUtil.DataToJson(t);
+            aesKey = GameSettings.Current.AesKey;
         }
         catch (Exception ex)
         {
             Log.E("存储失败----" + ex.Message);
+            return;
         }
+        BackgroundWriter.Write(path, () => AtomicFile.WriteAllText(path, TwoLayerText.EncodeJson(json, aesKey) + "\n"), failure =>
+        {
+            if (failure == null) Log.I("成功存储 path: " + path);
+            else Log.E("存储失败----" + failure.Message);
+        });
     }
 
     public void DeleteData(string path)

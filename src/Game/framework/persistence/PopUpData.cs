@@ -4,6 +4,7 @@ namespace Halvek;
 
 /// <summary>A server pop-up as read from a reply: title, rows, buttons and a freeze time.</summary>
 [Serializable]
+[System.Text.Json.Serialization.JsonConverter(typeof(PopUpDataConverter))]
 public class PopUpData
 {
     public string? title;
@@ -21,8 +22,8 @@ public class PopUpData
         if (Global.DevolopType != DevelopType.Debug && Global.DevolopType != DevelopType.NoNet) return;
         Log.I("title: " + popUpData.title);
         Log.I("freezeTime: " + popUpData.freezeTime);
-        foreach (var row in popUpData.contentList ?? []) Log.I("contentList: " + row.type + " " + row.content);
-        foreach (var btn in popUpData.buttonList ?? []) Log.I("buttonList: " + btn.type + " " + btn.content);
+        foreach (var row in popUpData.contentList ?? []) Log.I("contentList: " + row?.type + " " + row?.content);
+        foreach (var btn in popUpData.buttonList ?? []) Log.I("buttonList: " + btn?.type + " " + btn?.content);
     }
 
     /// <summary>One raw row or button of the reply.</summary>
@@ -65,6 +66,12 @@ public class PopUpData
             content = [];
             foreach (var raw in contentList ?? [])
             {
+                // A record made in code may hold holes that the reply reader would have skipped.
+                if (raw == null)
+                {
+                    Log.W("pop-up row skipped: null");
+                    continue;
+                }
                 Log.I(raw.content ?? "");
                 Log.I(raw.type ?? "");
                 var type = LinkType.Text;
@@ -87,6 +94,11 @@ public class PopUpData
             buttonsDatas = [];
             foreach (var raw in buttonList ?? [])
             {
+                if (raw == null)
+                {
+                    Log.W("pop-up button skipped: null");
+                    continue;
+                }
                 Log.I(raw.type ?? "");
                 Log.I(raw.content ?? "");
                 buttonsDatas.Add(new ButtonsData { type = raw.type, content = raw.content });

@@ -12,9 +12,12 @@ public static class TwoLayerText
 {
     public static string Encode<T>(T record) => EncodeJson(JsonReaderUtil.DataToJson(record));
 
-    public static string EncodeJson(string json)
+    public static string EncodeJson(string json) => EncodeJson(json, GameSettings.Current.AesKey);
+
+    /// <summary>With the AES key text given, for encoding off the main thread.</summary>
+    public static string EncodeJson(string json, string aesKey)
     {
-        var a = AESEncrypt.AesEncryptor_Base64(json, GameSettings.Current.AesKey)
+        var a = AESEncrypt.AesEncryptor_Base64(json, aesKey)
             ?? throw new CryptographicException("AES key unusable");
         return DESEncryption.DESEncrypt(a, Global.KEY, true);
     }

@@ -37,6 +37,9 @@ public sealed class UIManager : NormalSingleton<UIManager>
         set => ison = value;
     }
 
+    /// <summary>Whether the canvas exists; unlike <see cref="Canvas"/> this never makes it.</summary>
+    public bool HasCanvas => _canvas != null && _canvas.IsAlive;
+
     public bool TipMsgInit => _TIP_Obj != null && _tip_Parent != null;
 
     /// <summary>The persistent UI canvas, made from its layout on first use; none (logged) when it cannot load.</summary>
@@ -114,10 +117,35 @@ public sealed class UIManager : NormalSingleton<UIManager>
             view = created;
         }
 
-        foreach (var show in view.GetTrans().SceneObject.GetComponents<IShow>()) show.BaseShow(data);
-        if (!stack.Contains(path)) stack.Push(path);
         _views[path] = view;
-        return view.GetTrans().SceneObject;
+        var obj = view.GetTrans().SceneObject;
+        try
+        {
+            foreach (var show in obj.GetComponents<IShow>()) show.BaseShow(data);
+        }
+        catch (Exception ex)
+        {
+            // A half-filled view that no stack holds could never be closed: take it off the screen.
+            EngineLog.Exception(ex);
+            Log.W("view not shown, its show step failed: " + path);
+            CloseFailed(obj);
+            return null;
+        }
+        if (!stack.Contains(path)) stack.Push(path);
+        return obj;
+    }
+
+    private static void CloseFailed(SceneObject obj)
+    {
+        try
+        {
+            foreach (var hide in obj.GetComponents<IHide>()) hide.BaseHide(null);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
+        }
+        if (obj.IsAlive) obj.SetActive(false);
     }
 
     /// <summary>

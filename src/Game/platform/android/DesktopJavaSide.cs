@@ -188,7 +188,9 @@ public sealed partial class DesktopJavaSide : JavaSide
     {
         var key = "javaside." + name;
         var stored = Preferences.Shared.GetString(key, "");
-        if (stored.Length > 0) return stored;
+        if (stored.Length == hexDigits && stored.All(char.IsAsciiHexDigit)) return stored;
+        // A damaged value would go out malformed (or fail the MAC split): make a new one.
+        if (stored.Length > 0) Log.W("stored " + key + " is damaged; a new one is made");
         var value = System.Convert.ToHexString(RandomNumberGenerator.GetBytes((hexDigits + 1) / 2))[..hexDigits].ToLowerInvariant();
         Preferences.Shared.SetString(key, value);
         return value;

@@ -18,7 +18,14 @@ public abstract class RecordingView : ViewBase
         SetCloseBtnListener(Util.Get("Panel/CloseBtn")?.Btn);
     }
 
-    protected override void Show(object? data) => Shows.Add(data);
+    /// <summary>Makes the next show steps fail halfway, as a view with a fault in its filling would.</summary>
+    public bool ThrowOnShow;
+
+    protected override void Show(object? data)
+    {
+        Shows.Add(data);
+        if (ThrowOnShow) throw new InvalidOperationException("show step failed on purpose");
+    }
 
     protected override void Hide(object? data)
     {

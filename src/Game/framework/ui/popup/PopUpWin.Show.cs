@@ -74,15 +74,35 @@ public partial class PopUpWin
 
     public void SetButtonList(SceneObject? generatorBtn, Transform? btnParent)
     {
-        if (m_PopUpData?.buttonList == null || m_PopUpData.buttonList.Count == 0) return;
         if (generatorBtn == null || btnParent == null) return;
-        generatorBtn.SetActive(false);
-        var datas = m_PopUpData.contentData.GetButtonsData(m_PopUpData.buttonList);
-        generatorBtns = new GeneratorBtns(datas);
-        generatorBtns.AddGoOnListener(_goOn);
-        generatorBtns.AddExitListener(_exit);
-        generatorBtns.AddCustomListener(_custom);
-        generatorBtns.GeneratorAllBtn(generatorBtn, btnParent);
+        if (m_PopUpData?.buttonList is { Count: > 0 })
+        {
+            generatorBtn.SetActive(false);
+            var datas = m_PopUpData.contentData.GetButtonsData(m_PopUpData.buttonList);
+            generatorBtns = new GeneratorBtns(datas);
+            generatorBtns.AddGoOnListener(_goOn);
+            generatorBtns.AddExitListener(_exit);
+            generatorBtns.AddCustomListener(_custom);
+            generatorBtns.GeneratorAllBtn(generatorBtn, btnParent);
+            if (datas.Any(d => d.type is PopUpConstDataType.GameBtn or PopUpConstDataType.ExitBtn)) return;
+        }
+        // No button closes or quits: without this the player could never leave the pop-up.
+        BindTemplateClose(generatorBtn);
+    }
+
+    private SceneObject? _templateClose;
+
+    private void BindTemplateClose(SceneObject template)
+    {
+        var button = template.GetComponent<Button>();
+        if (button == null) return;
+        ExtendUtil.RemoveAllButtonAction(button);
+        ExtendUtil.ButtonAction(button, () =>
+        {
+            if (!string.IsNullOrEmpty(PopUpWinPath)) UIManager.Inst.HideView(PopUpWinPath);
+        });
+        template.SetActive(true);
+        _templateClose = template;
     }
 
     public void SetContentList(HyperLinkView? hyperLinkView)
@@ -96,6 +116,9 @@ public partial class PopUpWin
     public void HidePopWin()
     {
         GeneratorBtns.RemoveBtnListener();
+        var template = _templateClose?.GetComponent<Button>();
+        if (template != null) ExtendUtil.RemoveAllButtonAction(template);
+        _templateClose = null;
         // The rows are kept for the next pop-up; hidden, so none of this one's shows there.
         _hyperLinkView?.HideView(false);
         _hyperLinkView = null;

@@ -1,0 +1,264 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Engine.MonoGame;
+
+/// <summary>
+/// A render target that keeps its picture between frames and redraws only the areas where this frame's
+/// draw list differs from the last one: commands that moved, changed, appeared or went away. The lists
+/// are matched in drawing order, so a pixel outside every changed command's bounds is drawn by the same
+/// commands in the same order as last frame, and keeps its colour. A new size or clear colour redraws all.
+/// </summary>
+public sealed class FrameTarget : IDisposable
+{
+    /// <summary>How far ahead the matcher looks for the rest of a list after commands appeared or went away.</summary>
+    private const int Lookahead = 48;
+    /// <summary>More separate areas than this are merged: each costs a pass over the list.</summary>
+    private const int MaxAreas = 8;
+
+    private Snapshot _previous = new();
+    private Snapshot _current = new();
+    private readonly List<Rectangle> _areas = [];
+    private bool _valid;
+    private XColor _clear;
+
+    public FrameTarget(GraphicsDevice device, int width, int height)
+    {
+        Target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    }
+
+    public RenderTarget2D Target { get; }
+    public int Width => Target.Width;
+    public int Height => Target.Height;
+
+    /// <summary>Pixels redrawn by the last <see cref="Draw"/>.</summary>
+    public long LastRedrawnPixels { get; private set; }
+
+    /// <summary>The next frame redraws everything.</summary>
+    public void Invalidate() => _valid = false;
+
+    /// <summary>Brings the target up to date with <paramref name="list"/> (leaves no render target set).</summary>
+    public void Draw(DrawListRenderer renderer, DrawList list, Color clear)
+    {
+        var device = renderer.Device;
+        var clearColor = DesktopGame.ToXna(clear);
+        _current.Capture(list, renderer, Width, Height);
+        if (!_valid || clearColor != _clear)
+        {
+            device.SetRenderTarget(Target);
+            device.Clear(clearColor);
+            renderer.Render(list, Width, Height);
+            LastRedrawnPixels = (long)Width * Height;
+        }
+        else
+        {
+            FindChanges();
+            long pixels = 0;
+            // An unchanged frame leaves the target alone.
+            if (_areas.Count > 0) device.SetRenderTarget(Target);
+            foreach (var area in _areas)
+            {
+                renderer.RenderArea(list, Width, Height, area, _current.CullBounds, clearColor);
+                pixels += (long)area.Width * area.Height;
+            }
+            LastRedrawnPixels = pixels;
+        }
+        device.SetRenderTarget(null);
+        _clear = clearColor;
+        _valid = true;
+        (_previous, _current) = (_current, _previous);
+    }
+
+    /// <summary>Matches the previous frame's drawn commands against this one's; the unmatched ones are changes.</summary>
+    private void FindChanges()
+    {
+        _areas.Clear();
+        var a = _previous;
+        var b = _current;
+        int i = 0, j = 0;
+        while (i < a.Count && j < b.Count)
+        {
+            if (Same(a, i, b, j)) { i++; j++; continue; }
+            var k = 1;
+            for (; k <= Lookahead; k++)
+            {
+                if (j + k < b.Count && Same(a, i, b, j + k))
+                {
+                    // Commands appeared.
+                    for (var n = 0; n < k; n++) AddArea(b.Bounds[j + n]);
+                    j += k;
+                    break;
+                }
+                if (i + k < a.Count && Same(a, i + k, b, j))
+                {
+                    // Commands went away.
+                    for (var n = 0; n < k; n++) AddArea(a.Bounds[i + n]);
+                    i += k;
+                    break;
+                }
+            }
+            if (k <= Lookahead) continue;
+            // Changed in place (moved, recoloured, new text...).
+            AddArea(a.Bounds[i++]);
+            AddArea(b.Bounds[j++]);
+        }
+        for (; i < a.Count; i++) AddArea(a.Bounds[i]);
+        for (; j < b.Count; j++) AddArea(b.Bounds[j]);
+    }
+
+    private void AddArea(Rectangle r)
+    {
+        r = Rectangle.Intersect(r, new Rectangle(0, 0, Width, Height));
+        if (r.Width <= 0 || r.Height <= 0) return;
+        // Fold into an area it touches or that it would not grow by much.
+        for (var n = 0; n < _areas.Count; n++)
+        {
+            var e = _areas[n];
+            var u = Rectangle.Union(e, r);
+            if (e.Intersects(r) || Area(u) <= (Area(e) + Area(r)) * 5 / 4 + 1024)
+            {
+                _areas.RemoveAt(n);
+                AddArea(u);
+                return;
+            }
+        }
+        if (_areas.Count < MaxAreas)
+        {
+            _areas.Add(r);
+            return;
+        }
+        // Too many: merge with the area whose union grows least.
+        var best = 0;
+        var growth = long.MaxValue;
+        for (var n = 0; n < _areas.Count; n++)
+        {
+            var g = Area(Rectangle.Union(_areas[n], r)) - Area(_areas[n]);
+            if (g < growth) { growth = g; best = n; }
+        }
+        var merged = Rectangle.Union(_areas[best], r);
+        _areas.RemoveAt(best);
+        AddArea(merged);
+    }
+
+    private static long Area(Rectangle r) => (long)r.Width * r.Height;
+
+    private static bool Same(Snapshot a, int i, Snapshot b, int j)
+    {
+        ref readonly var x = ref a.Commands[i];
+        ref readonly var y = ref b.Commands[j];
+        if (x.Kind != y.Kind || !ReferenceEquals(x.Texture, y.Texture) || x.Position != y.Position || x.Size != y.Size
+            || x.Rotation != y.Rotation || x.Color != y.Color || x.Emission != y.Emission || a.Bounds[i] != b.Bounds[j] || a.Clips[i] != b.Clips[j])
+            return false;
+        return x.Kind switch
+        {
+            DrawCommandKind.Quad => x.Source == y.Source,
+            DrawCommandKind.Text => string.Equals(a.Texts[i], b.Texts[j], StringComparison.Ordinal) && a.FontSizes[i] == b.FontSizes[j] && a.Bold[i] == b.Bold[j],
+            _ => ReferenceEquals(a.MeshTextures[i], b.MeshTextures[j]) && a.MeshIndices(i).SequenceEqual(b.MeshIndices(j))
+                 && MemoryMarshal.AsBytes(a.MeshVertices(i)).SequenceEqual(MemoryMarshal.AsBytes(b.MeshVertices(j))),
+        };
+    }
+
+    public void Dispose() => Target.Dispose();
+
+    /// <summary>What a frame drew: the visible commands, with what they draw and where, kept for the next frame.</summary>
+    private sealed class Snapshot
+    {
+        public int Count;
+        public DrawCommand[] Commands = new DrawCommand[256];
+        public Rectangle[] Bounds = new Rectangle[256];
+        public Rectangle[] Clips = new Rectangle[256];
+        public string?[] Texts = new string?[256];
+        public float[] FontSizes = new float[256];
+        public bool[] Bold = new bool[256];
+        public Texture?[] MeshTextures = new Texture?[256];
+        public int[] VertexStart = new int[256];
+        public int[] VertexCount = new int[256];
+        public int[] IndexStart = new int[256];
+        public int[] IndexCount = new int[256];
+        private MeshVertex[] _vertices = new MeshVertex[256];
+        private int[] _indices = new int[256];
+        /// <summary>Bounds of every command of the list, by its index (for culling while drawing).</summary>
+        public Rectangle[] CullBounds = new Rectangle[256];
+        private Rectangle[] _cullClips = new Rectangle[256];
+
+        public ReadOnlySpan<MeshVertex> MeshVertices(int i) => _vertices.AsSpan(VertexStart[i], VertexCount[i]);
+        public ReadOnlySpan<int> MeshIndices(int i) => _indices.AsSpan(IndexStart[i], IndexCount[i]);
+
+        public void Capture(DrawList list, DrawListRenderer renderer, int width, int height)
+        {
+            var n = list.Count;
+            if (CullBounds.Length < n)
+            {
+                var size = Math.Max(n, CullBounds.Length * 2);
+                CullBounds = new Rectangle[size];
+                _cullClips = new Rectangle[size];
+            }
+            renderer.Measure(list, width, height, CullBounds, _cullClips);
+            Count = 0;
+            var vertices = 0;
+            var indices = 0;
+            for (var c = 0; c < n; c++)
+            {
+                var b = CullBounds[c];
+                if (b.Width <= 0) continue;
+                var cmd = list[c];
+                if (Count == Commands.Length) Grow();
+                var k = Count++;
+                Commands[k] = cmd;
+                Bounds[k] = b;
+                Clips[k] = _cullClips[c];
+                Texts[k] = null;
+                MeshTextures[k] = null;
+                VertexCount[k] = 0;
+                IndexCount[k] = 0;
+                if (cmd.Kind == DrawCommandKind.Text)
+                {
+                    var run = list.GetRun(cmd.Index);
+                    Texts[k] = run.Text;
+                    FontSizes[k] = run.FontSize;
+                    Bold[k] = run.Bold;
+                }
+                else if (cmd.Kind == DrawCommandKind.Mesh)
+                {
+                    var mesh = list.GetMesh(cmd.Index);
+                    MeshTextures[k] = mesh.Texture;
+                    EnsureMesh(vertices + mesh.Vertices.Count, indices + mesh.Indices.Count);
+                    VertexStart[k] = vertices;
+                    VertexCount[k] = mesh.Vertices.Count;
+                    for (var v = 0; v < mesh.Vertices.Count; v++) _vertices[vertices++] = mesh.Vertices[v];
+                    IndexStart[k] = indices;
+                    IndexCount[k] = mesh.Indices.Count;
+                    for (var v = 0; v < mesh.Indices.Count; v++) _indices[indices++] = mesh.Indices[v];
+                }
+            }
+            // Drop references the next frames no longer need.
+            Array.Clear(Commands, Count, Commands.Length - Count);
+            Array.Clear(Texts, Count, Texts.Length - Count);
+            Array.Clear(MeshTextures, Count, MeshTextures.Length - Count);
+        }
+
+        private void EnsureMesh(int vertices, int indices)
+        {
+            if (_vertices.Length < vertices) Array.Resize(ref _vertices, Math.Max(vertices, _vertices.Length * 2));
+            if (_indices.Length < indices) Array.Resize(ref _indices, Math.Max(indices, _indices.Length * 2));
+        }
+
+        private void Grow()
+        {
+            var size = Commands.Length * 2;
+            Array.Resize(ref Commands, size);
+            Array.Resize(ref Bounds, size);
+            Array.Resize(ref Clips, size);
+            Array.Resize(ref Texts, size);
+            Array.Resize(ref FontSizes, size);
+            Array.Resize(ref Bold, size);
+            Array.Resize(ref MeshTextures, size);
+            Array.Resize(ref VertexStart, size);
+            Array.Resize(ref VertexCount, size);
+            Array.Resize(ref IndexStart, size);
+            Array.Resize(ref IndexCount, size);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Engine.MonoGame;
+
+namespace Game.Tests.shop;
+
+public sealed class PartialRedrawScreenshotTests : ShopTest
+{
+    [Fact]
+    public void Redrawing_only_what_changed_gives_the_same_pixels_as_a_full_redraw_in_the_busy_shop()
+    {
+        Record.gSkillLevel["4"] = 10;
+        Global.userData.sUserData.Exp = 100000000;
+        UIManager.Inst.ShowView(GameView.ViewPath);
+        BuildShop();
+        MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_GAME_REFREUSERDATA, []);
+
+        var renderer = OffscreenRenderer.Shared;
+        var target = renderer.CreateFrameTarget(720, 1280);
+        var partialFrames = 0;
+        try
+        {
+            // Customers arrive and walk up, the front one is served, the idle prompt comes and goes: the
+            // same frames drawn both ways, every third frame (the kept picture sees only those).
+            for (var i = 0; i < 720; i++)
+            {
+                if (i == 200 && Button.spBtn == SpBtn.GoServer) Button.ButAct(false);
+                if (i == 400) UIManager.Inst.HideView(GameViewTool.AutoOpenViewPath);
+                Host.Step();
+                if (i % 3 != 0) continue;
+                var partial = renderer.Draw(target, Host.Runtime);
+                var full = renderer.Capture(Host.Runtime);
+                if (!partial.Rgba.AsSpan().SequenceEqual(full.Rgba))
+                {
+                    var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
+                    renderer.SavePng(partial, Path.Combine(dir, "partial-redraw-kept.png"));
+                    renderer.SavePng(full, Path.Combine(dir, "partial-redraw-full.png"));
+                    Assert.Fail($"frame {i}: the kept picture differs from a full redraw at {FirstDifference(partial, full)}");
+                }
+                if (target.LastRedrawnPixels < 720L * 1280 / 2) partialFrames++;
+            }
+        }
+        finally
+        {
+            renderer.Dispose(target);
+        }
+        Assert.True(Queue.characters.Count >= 2, "customers came while the frames were compared");
+        Assert.True(partialFrames > 150, $"only {partialFrames} of 240 frames redrew less than half the screen");
+    }
+
+    private static string FirstDifference(ScreenImage a, ScreenImage b)
+    {
+        for (var i = 0; i < a.Rgba.Length; i++)
+            if (a.Rgba[i] != b.Rgba[i]) return $"({i / 4 % a.Width}, {i / 4 / a.Width})";
+        return "nowhere";
+    }
+}
