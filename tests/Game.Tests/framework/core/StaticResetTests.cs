@@ -30,6 +30,7 @@ public sealed class StaticResetTests : StartupTest
         ["Halvek.TimeUtil.sbParseTimeDays"] = Scratch,
         ["GuideController.Corners"] = "a scratch array, filled whole before each use",
         ["Halvek.Pivane.HotUtil.Md5Text"] = Scratch,
+        ["AutoBtn.s_seconds"] = "a cache of the texts of whole numbers, which never change",
     };
 
     private readonly ServerFixture _fixture;
