@@ -4,6 +4,7 @@ using MilkTea.GameServer;
 // The local game server for play against 127.0.0.1 with the game in the Debug build type.
 //   dotnet run --project tools/GameServer -- [--port 5080] [--state users.json] [--hot DIR]
 //     [--fault delay|500|bad|drop|error|popup|popup-exit|data-null|popup-hostile|newline] [--only CODE] [--count N] [--popup INDEX]
+//     [--tour J,P,V] [--new-user-count N]   the user record's tutorial flags and start step
 var port = 5080;
 string? stateFile = null;
 string? fault = null;
@@ -11,6 +12,8 @@ string? hot = null;
 string? only = null;
 var count = -1;
 var popUp = 0;
+int[]? tour = null;
+int? newUserCount = null;
 for (var i = 0; i < args.Length - 1; i++)
 {
     switch (args[i])
@@ -22,6 +25,8 @@ for (var i = 0; i < args.Length - 1; i++)
         case "--count": count = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--popup": popUp = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--hot": hot = args[++i]; break;
+        case "--tour": tour = args[++i].Split(',').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray(); break;
+        case "--new-user-count": newUserCount = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
     }
 }
 
@@ -38,6 +43,8 @@ await using var server = await GameServerHost.StartAsync(new GameServerOptions
 });
 server.Faults.OnlyCode = only;
 server.Faults.PopUpJson = ServerFaults.HostilePopUps[Math.Clamp(popUp, 0, ServerFaults.HostilePopUps.Count - 1)];
+if (tour is { Length: 3 }) (server.Tutorial.J, server.Tutorial.P, server.Tutorial.V) = (tour[0], tour[1], tour[2]);
+server.Tutorial.NewUserCount = newUserCount;
 switch (fault)
 {
     case "delay": server.Faults.Set(FaultKind.Delay, count); break;

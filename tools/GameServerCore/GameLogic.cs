@@ -5,7 +5,7 @@ using System.Text.Json.Nodes;
 namespace MilkTea.GameServer;
 
 /// <summary>What the server answers to each endpoint: records like the offline tables, per-user state.</summary>
-public sealed class GameLogic(GameState state, SimulationTables tables, WireSettings settings)
+public sealed class GameLogic(GameState state, SimulationTables tables, WireSettings settings, TutorialSwitches tutorial)
 {
     /// <summary>A server-side refusal: an envelope with a code other than 0.</summary>
     public sealed class Refusal(string code, string message) : Exception(message)
@@ -46,7 +46,7 @@ public sealed class GameLogic(GameState state, SimulationTables tables, WireSett
             case "bfc": return new JsonObject { ["Success"] = 1 };
             case "wqf": return tables.Get("TXConfigSheetSimulation");
             case "DDV": return new JsonObject { ["msg"] = "提现成功", ["success"] = 1 };
-            case "XVX": return tables.Get("RewardVideoCheckBackSimulation");
+            case "XVX": return VideoReward(Text(body["Type"]));
             case "BNW": return new JsonObject { ["all"] = WithdrawalFeed() };
             case "VXZ": return new JsonObject { ["self"] = new JsonArray() };
             case "QAV":
@@ -69,15 +69,54 @@ public sealed class GameLogic(GameState state, SimulationTables tables, WireSett
             case "NUI": return tables.Get("GetJBPDataCheckBackSimulation");
             case "gn5": return new JsonObject { ["ContinueSignDay"] = 1, ["RedMoney"] = 100 };
             case "egw": return new JsonObject { ["triggerEcpm"] = 0, ["DailyVideoCount"] = 0, ["ruleRateWeight"] = 0 };
-            case "VEQ": return new JsonObject { ["Red"] = 100 };
+            case "VEQ":
+                return tutorial.SkipAnswers ? new JsonObject { ["Red"] = 100 } : throw new Refusal("1005", "跳过失败");
             case "jkl": return new JsonObject { ["Adult"] = Text(body["IDcode"]).Length == 18 ? 1 : 0 };
             default: return [];
+        }
+    }
+
+    /// <summary>
+    /// The tutorial's first video pays no TJHC or fragments; its advanced video pays the tutorial's four
+    /// fragments and flags their categories as updated, as a live server does.
+    /// </summary>
+    private JsonObject VideoReward(string type)
+    {
+        switch (type)
+        {
+            case "FirstRewardVideo":
+            {
+                var r = tables.Get("RewardVideoCheckBackSimulation");
+                r["TJHC"] = 0;
+                r["PieceData"] = new JsonArray();
+                r["UpdatePiece"] = new JsonArray();
+                return r;
+            }
+            case "PieceFirstVideo":
+            {
+                var r = tables.Get("RewardVideoCheckBackSimulationGuideGaoJi");
+                var flagged = new JsonArray();
+                if (r["PieceData"] is JsonArray chips)
+                    foreach (var chip in chips.OfType<JsonObject>())
+                    {
+                        chip["PieceDataUpdated"] = 1;
+                        flagged.Add(new JsonObject { ["PieceDataUpdated"] = 1, ["category"] = chip["category"]?.DeepClone() });
+                    }
+                r["UpdatePiece"] = flagged;
+                return r;
+            }
+            default:
+                return tables.Get("RewardVideoCheckBackSimulation");
         }
     }
 
     private JsonObject UserRecord(GameState.User user)
     {
         var record = tables.Get("UserInfoSheetSimulation");
+        if (tutorial.J is { } j) record["checkJbpTjhcShowUser"] = j;
+        if (tutorial.P is { } p) record["checkPotShowUser"] = p;
+        if (tutorial.V is { } v) record["Valid"] = v;
+        if (tutorial.NewUserCount is { } n) record["NewUserCount"] = n;
         record["UserID"] = user.UserID;
         record["TokenID"] = user.TokenID;
         record["ServerTime"] = Now.ToString(CultureInfo.InvariantCulture);

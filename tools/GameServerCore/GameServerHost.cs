@@ -42,6 +42,7 @@ public sealed class GameServerHost : IAsyncDisposable
     private readonly bool _verbose;
 
     public ServerFaults Faults { get; } = new();
+    public TutorialSwitches Tutorial { get; } = new();
     public GameState State { get; }
     public ConcurrentQueue<SeenRequest> Seen { get; } = new();
     /// <summary>Paths of the GET requests, as sent, when hot-update files are served.</summary>
@@ -55,7 +56,7 @@ public sealed class GameServerHost : IAsyncDisposable
         var settings = WireSettings.Load(options.SettingsPath);
         _wire = new Wire(settings);
         State = new GameState(options.StateFile);
-        _logic = new GameLogic(State, new SimulationTables(options.ResourcesFolder, settings.DesKey), settings);
+        _logic = new GameLogic(State, new SimulationTables(options.ResourcesFolder, settings.DesKey), settings, Tutorial);
         _verbose = options.Verbose;
 
         var builder = WebApplication.CreateSlimBuilder();

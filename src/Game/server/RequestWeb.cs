@@ -215,7 +215,21 @@ public static class RequestWeb
 
     public static void RewardVideoOnReward() => Send<DataBase>(SAccount.rewardVideoOnReward + U + ClickOnRwardCustomParStr(), null);
 
-    public static void RequestSkipGuide(HttpSendDataCallBack callBack) => Send<RewardSkipGGuide>(SAccount.GuideSkip + U, callBack);
+    /// <summary>The tutorial skip. Offline there is no server to pay it, so the tutorial's skip reward is
+    /// answered here, as the tutorial cash is, and the tutorial goes on.</summary>
+    public static void RequestSkipGuide(HttpSendDataCallBack callBack)
+    {
+        if (NoNet)
+        {
+            HttpRoutine.isSuccess = true;
+            callBack(new HttpCallBackArgs { dataBase = new RewardSkipGGuide { Red = OfflineSkipRed } });
+            return;
+        }
+        Send<RewardSkipGGuide>(SAccount.GuideSkip + U, callBack);
+    }
+
+    /// <summary>The offline skip reward, in the red-packet unit (10000 to the yuan).</summary>
+    public const int OfflineSkipRed = 3000;
 
     /// <summary>The re-login reply: the new user record and identity; unless the server demands an exit,
     /// the counters and times of the reply. A malformed time reads as 0 and the flow goes on.</summary>

@@ -99,9 +99,9 @@ public sealed class CharacterMove
     {
         PathMgr.Inst.ReturnLook(m_Character.CharatId);
         m_Character.PlayAni_Bool(nameof(AniType.walk), nameof(AniType.stand));
-        // Novice-task progress for a served customer joins here with its feature.
         DailyTaskManager.Inst.AddTaskProgress(10001);
         DailyTaskManager.Inst.AddTaskProgress(10002);
+        GuideTaskManager.Inst.CheckGuideTask(GuideTaskType.SeverCustomr);
         var controller = GameController.Inst;
         var server = controller?.ServerNode;
         if (server != null)

@@ -35,7 +35,9 @@ public sealed class StartupChainTests : StartupTest
         Assert.False(UI.IsShow(LoadView.ViewPath));
         Assert.True(Global.IsInitAnimals);
         Assert.Equal("100001", ClientStoredServerData.UserID);
-        Assert.Equal(-1, Global.userData.cUserData.GuideTaskType);
+        // The scene start drew the first novice task into the record; the bubble kind is never drawn.
+        Assert.InRange(Global.userData.cUserData.GuideTaskType, 0, 6);
+        Assert.NotEqual((int)GuideTaskType.GetPaoPao, Global.userData.cUserData.GuideTaskType);
 
         var manager = GameManager.Inst;
         Assert.Equal((300, 120), (manager.GameSavePeriod, manager.RefreshOnLinePeriod));

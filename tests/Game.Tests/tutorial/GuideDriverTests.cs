@@ -270,7 +270,8 @@ public sealed class GuideDriverTests : GuideTest
 
         Assert.Equal(20, Driver.m_GuideIndex);
         Assert.Equal(1, Record.gMainTaskProgress);
-        Assert.Equal(1, saves);
+        // The end saves once; the main screen's end then restores the novice task, which saves it.
+        Assert.Equal(2, saves);
         Assert.Equal(opened + 1, ComingAutoOpenViewUtil.OpenViewRequests);
         Assert.Equal(asksPermission ? 1 : 0, java.Calls.Count(c => c.Method == "requestPermission"));
         Assert.Equal(asksPermission, java.PermissionRequests.Contains(DesktopJavaSide.FloatWindowPermission));
@@ -284,7 +285,7 @@ public sealed class GuideDriverTests : GuideTest
         Assert.Equal(asksPermission, Telvo2AsBridge.IsNeedRequestPermission());
 
         guide.GuideOver(false);
-        Assert.Equal(1, saves);
+        Assert.Equal(2, saves);
         Assert.Equal(opened + 1, ComingAutoOpenViewUtil.OpenViewRequests);
     }
 

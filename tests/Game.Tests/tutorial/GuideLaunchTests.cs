@@ -23,7 +23,7 @@ public sealed class GuideLaunchTests : StartupTest
     }
 
     [Fact]
-    public void Without_steps_a_first_player_reaches_the_end_through_the_closing_panel()
+    public void A_first_player_whose_steps_never_place_the_button_reaches_the_end_through_the_closing_panel()
     {
         StoreIdentity();
         Preferences.Shared.SetInt(DataKeys.GETPriv, 1);
@@ -31,6 +31,7 @@ public sealed class GuideLaunchTests : StartupTest
         Assert.True(RunToShop());
         Assert.True(Host.RunUntil(() => GuideController.Inst != null, 10), "overlay laid");
         var guide = GuideController.Inst!;
+        guide.guideView!.guideCenter.guideDic.Clear();
         Click((RectTransform)guide.GOBtn!.Transform);
         Assert.Equal(0f, guide.GuideTipViewCanvasGroup!.Alpha);
 

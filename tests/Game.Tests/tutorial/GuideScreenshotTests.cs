@@ -20,6 +20,7 @@ public sealed class GuideScreenshotTests : ShopTest
         Save(intro, "guide-intro.png");
 
         var serve = (RectTransform)View<GameView>(GameView.ViewPath).SceneObject.Transform.Find("SpawnCharacterBtn")!;
+        guide.guideView!.guideCenter.guideDic.Clear();
         guide.guideView!.guideCenter.AddGuide(GuideID.GUIDE_START, _ =>
         {
             guide.SetGuideBtnPos(serve);

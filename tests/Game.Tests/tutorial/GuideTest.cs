@@ -33,6 +33,8 @@ public abstract class GuideTest : UiTest
         UI.ShowView(GameView.ViewPath);
         GuideController.InitGuide();
         Assert.NotNull(GuideController.Inst);
+        // The driver is tested with the tests' own steps in place of the game's.
+        Center.guideDic.Clear();
         return Guide;
     }
 

@@ -81,6 +81,6 @@ public static class BonusRewards
     public static void AddTaskProgress(GuideTaskType type)
     {
         TaskObserver?.Invoke(type);
-        Log.I("novice task progress not counted yet: " + type);
+        GuideTaskManager.Inst.CheckGuideTask(type);
     }
 }

@@ -24,10 +24,11 @@ public sealed class Naica : Component
         if (_wired) return;
         _wired = true;
         selfBtn = SceneObject.GetComponent<Button>();
-        ExtendUtil.ButtonAction(selfBtn, OnTap);
+        ExtendUtil.ButtonAction(selfBtn, ShowView);
     }
 
-    private void OnTap()
+    /// <summary>The passer-by's tap: it stops and offers its video.</summary>
+    public void ShowView()
     {
         if (!canmove) return;
         canmove = false;

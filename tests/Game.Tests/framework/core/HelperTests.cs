@@ -115,7 +115,7 @@ public sealed class WithdrawalSortAndTaskCopyTests : GameTest
     {
         Utils.SaveLocalDataAboutDravoCash();
         Assert.Equal(-1, Global.userData.cUserData.GuideTaskType);
-        GuideTaskManager.Inst!.curTask = new GuideTaskBase { TaskID = GuideTaskType.GetCat, HasDoneAmount = 2, CompleteAmout = 5 };
+        GuideTaskManager.Inst!.curTask = new GuideTaskBase(new GuideTaskBase.GuideTaskData { type = GuideTaskType.GetCat, done = 2, completeAmount = 5 });
         Utils.SaveLocalDataAboutDravoCash();
         var save = Global.userData.cUserData;
         Assert.Equal(((int)GuideTaskType.GetCat, 2, 5), (save.GuideTaskType, save.hasDoneAmount, save.CompleteAmount));

@@ -19,6 +19,7 @@ public sealed class ViewTableTests : GameTest
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/ShareView", "ShareView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/SignInView", "SingnInView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/TJHCView", "TJHCView", 0),
+        (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/GuideTJHCRewardView", "GuideTJHCRewardView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/TiXIanView", "TiXIanView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/TurnTableView", "TurnTableView", 0),
         (UILayer.MIDDLE_UI, "UI/MIDDLE_UI/UserInfoView", "UserInfoView", 0),

@@ -1,0 +1,94 @@
+using Engine.UI;
+using Game.Tests.Server;
+using Game.Tests.startup;
+using MilkTea.GameServer;
+
+namespace Game.Tests.tutorial;
+
+/// <summary>A new player's whole tutorial in the Debug build against the loopback game server.</summary>
+[Collection("server")]
+public sealed class GuideServerScenarioTests : StartupTest
+{
+    private readonly GameServerHost _server;
+    private readonly List<int> _pressedAt = [];
+
+    public GuideServerScenarioTests(ServerFixture fixture)
+    {
+        _server = fixture.Server;
+        _server.Faults.Clear();
+        _server.Seen.Clear();
+        NetWorkUtil.Reachability = () => 2;
+        ProjectIDUtil.ProjectID!.DebugUri = _server.BaseUrl;
+    }
+
+    /// <summary>One frame as long as it really took, so game time keeps pace with the server's replies.</summary>
+    private void PacedStep(System.Diagnostics.Stopwatch watch, ref double last)
+    {
+        var now = watch.Elapsed.TotalSeconds;
+        Host.Step(Math.Clamp(now - last, 0.001, 0.05));
+        last = now;
+    }
+
+    private bool Pump(Func<bool> condition, double realSeconds = 20)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var last = 0.0;
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > realSeconds) return false;
+            PacedStep(watch, ref last);
+        }
+        return true;
+    }
+
+    private void Click(RectTransform rt)
+    {
+        var rect = rt.ScreenRect(UI.Canvas!.ScreenMap);
+        Host.Click(new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+    }
+
+    [Fact]
+    public void A_new_player_goes_through_the_whole_tutorial_online()
+    {
+        var start = new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.FromHours(8));
+        CalendarTime.SetSource(() => start.AddSeconds(Time.RealtimeSinceStartup));
+        Boot(c =>
+        {
+            c.developType = DevelopType.Debug;
+            c.FreeLogin = true;
+        });
+        Assert.True(Pump(() => UI.IsShow(PrivacyAgreementView.ViewPath)), "privacy notice");
+        Tap(PrivacyAgreementView.ViewPath, "bg/HideBtn");
+        Assert.True(Pump(() => UI.IsShow(MainView.ViewPath)), "login view");
+        var login = View<MainView>(MainView.ViewPath);
+        login.inputField1!.Text = "oGuideOpenId01";
+        login.inputField2!.Text = "uGuideUnionId01";
+        Tap(MainView.ViewPath, "WeiXInLogin");
+        Assert.True(Pump(() => GuideController.Inst != null && UI.IsShow(GameView.ViewPath)), "overlay over the shop");
+        Host.ExpectError("CleanBottom"); // the banner layer's own trace of a clean hide
+        Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, as the SDK side is specified
+
+        var guide = GuideController.Inst!;
+        Click((RectTransform)guide.GOBtn!.Transform);
+        // The video panels hold game time; a paced frame is a few milliseconds, so the bound is generous.
+        var ended = Pump(() =>
+        {
+            if (GuideController.Inst == null) return true;
+            var panel = Java.RewardPanel;
+            if (panel != null && panel.SecondsLeft <= 0f) panel.Close();
+            else if (panel == null && guide.guideView?.guideBtn is { Interactable: true })
+            {
+                _pressedAt.Add(guide.guideView.m_GuideIndex);
+                Click(guide.guideBtn!);
+            }
+            return false;
+        }, realSeconds: 120);
+
+        Assert.True(ended, "ended at step " + GuideController.Inst?.guideView?.m_GuideIndex + " after " + string.Join(",", _pressedAt)
+            + "\n" + string.Join("\n", Host.Lines.TakeLast(30).Select(l => l.Text)));
+        Assert.Equal(Enumerable.Range(1, 19).Where(i => i != 11).ToArray(), _pressedAt.ToArray());
+        Assert.Equal(1, Global.userData.cUserData.gMainTaskProgress);
+        Assert.Contains(_server.Seen, s => s.Code == "OIU"); // the tutorial cash
+        Assert.True(_server.SeenOf("XVX").Length >= 2, "both tutorial videos were checked");
+    }
+}
