@@ -78,6 +78,8 @@ public sealed partial class GameView : ViewBase
         BarrageMgr.Inst.TryCreat();
         GameManager.Inst.RegisterRefreshUserDataFun(SetData);
         GameManager.Inst.RegisterRefreshUserDataFun(Refrshbank);
+        _taskListener ??= refreshGuideTaskProress;
+        MessageManager.Inst.AddListener(EventMsgID.EVENT_GAME_REFRESH_GUIDE_TASK, _taskListener);
         UIAniTools.Inst.SetR_D_E_Position(new object?[] { redPos, diamondPos, expPos, chipPos, tjhcPos, bankPos }!);
         InitAvatar();
         Telvo2AsBridge.AbortPlayWhenReady();
@@ -157,7 +159,7 @@ public sealed partial class GameView : ViewBase
         ExtendUtil.ButtonAction(Util.Get("taskBtn")?.Btn, () => UIManager.Inst.ShowView(DailyTaskViewPath));
         ExtendUtil.ButtonAction(Util.Get("userData/coin/coinBtn")?.Btn, () => UIManager.Inst.ShowView(DiamondOfferViewPath));
         ExtendUtil.ButtonAction(Util.Get("InviteBtn")?.Btn, InviteFun);
-        // The panel's own tap belongs to the novice task; only opening and closing it is wired here.
+        ExtendUtil.ButtonAction(Util.Get("AutoGuide/AutoGuideMsg")?.Btn, CompleteMissionOrGoesToTask, isScale: false);
         ExtendUtil.ButtonAction(Util.Get("AutoGuide/AutoBtn")?.Btn, ISOpen);
 
         // Read once: a later change of the user record does not show or hide these buttons.
@@ -241,7 +243,7 @@ public sealed partial class GameView : ViewBase
     {
         isShow = !isShow;
         AutoMsg?.SceneObject.SetActive(isShow);
-        // The "complete" hints are redrawn by the novice task, which fills the panel; until then they stay hidden.
+        ChangeTishi();
     }
 
     /// <summary>The tutorial is over: what it hid shows, and the barrage and the novice task start.</summary>

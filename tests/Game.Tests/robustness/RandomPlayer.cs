@@ -321,7 +321,9 @@ public sealed class RandomPlayer
         else if (_gameTime - _changedAt > StuckSeconds && !WaitArmed() && !InPlainShop() && !ProbeFindsAWayOn())
         {
             Fail("no way on for " + StuckSeconds.ToString(CultureInfo.InvariantCulture) + " s: " + _signature
-                + "; tappable: " + string.Join(", ", TappableButtons().Select(PathOf)));
+                + "; tappable: " + string.Join(", ", TappableButtons().Select(PathOf))
+                + "; time scale " + Time.TimeScale.ToString(CultureInfo.InvariantCulture)
+                + "; tutorial: " + (GuideController.Inst is { } g ? "step " + g.guideView?.m_GuideIndex.ToString(CultureInfo.InvariantCulture) : "over"));
         }
     }
 

@@ -47,8 +47,7 @@ public sealed class GuideServerScenarioTests : StartupTest
         Host.Click(new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
     }
 
-    [Fact]
-    public void A_new_player_goes_through_the_whole_tutorial_online()
+    private void BootToTheOverlay(string openId)
     {
         var start = new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.FromHours(8));
         CalendarTime.SetSource(() => start.AddSeconds(Time.RealtimeSinceStartup));
@@ -61,34 +60,74 @@ public sealed class GuideServerScenarioTests : StartupTest
         Tap(PrivacyAgreementView.ViewPath, "bg/HideBtn");
         Assert.True(Pump(() => UI.IsShow(MainView.ViewPath)), "login view");
         var login = View<MainView>(MainView.ViewPath);
-        login.inputField1!.Text = "oGuideOpenId01";
-        login.inputField2!.Text = "uGuideUnionId01";
+        login.inputField1!.Text = openId;
+        login.inputField2!.Text = "u" + openId;
         Tap(MainView.ViewPath, "WeiXInLogin");
         Assert.True(Pump(() => GuideController.Inst != null && UI.IsShow(GameView.ViewPath)), "overlay over the shop");
         Host.ExpectError("CleanBottom"); // the banner layer's own trace of a clean hide
         Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, as the SDK side is specified
+    }
 
+    /// <summary>Presses the guide button whenever it can be pressed (the skip button instead at <paramref name="skipAt"/>).</summary>
+    private bool Play(int skipAt = -1, Action? afterSkip = null)
+    {
         var guide = GuideController.Inst!;
         Click((RectTransform)guide.GOBtn!.Transform);
+        var skipped = false;
         // The video panels hold game time; a paced frame is a few milliseconds, so the bound is generous.
-        var ended = Pump(() =>
+        return Pump(() =>
         {
             if (GuideController.Inst == null) return true;
             var panel = Java.RewardPanel;
+            var index = guide.guideView!.m_GuideIndex;
             if (panel != null && panel.SecondsLeft <= 0f) panel.Close();
-            else if (panel == null && guide.guideView?.guideBtn is { Interactable: true })
+            else if (panel == null && !skipped && index == skipAt && guide.SkipBtn!.SceneObject.ActiveInHierarchy && guide.guideView.guideBtn!.Interactable)
             {
-                _pressedAt.Add(guide.guideView.m_GuideIndex);
+                skipped = true;
+                Click(guide.SkipBtn.RectTransform);
+                afterSkip?.Invoke();
+            }
+            else if (panel == null && guide.guideView.guideBtn is { Interactable: true })
+            {
+                _pressedAt.Add(index);
                 Click(guide.guideBtn!);
             }
             return false;
         }, realSeconds: 120);
+    }
 
-        Assert.True(ended, "ended at step " + GuideController.Inst?.guideView?.m_GuideIndex + " after " + string.Join(",", _pressedAt)
-            + "\n" + string.Join("\n", Host.Lines.TakeLast(30).Select(l => l.Text)));
+    private string Trace() => "ended at step " + GuideController.Inst?.guideView?.m_GuideIndex + " after " + string.Join(",", _pressedAt)
+        + "\n" + string.Join("\n", Host.Lines.TakeLast(30).Select(l => l.Text));
+
+    [Fact]
+    public void A_new_player_goes_through_the_whole_tutorial_online()
+    {
+        BootToTheOverlay("oGuideOpenId01");
+        Assert.True(Play(), Trace());
         Assert.Equal(Enumerable.Range(1, 19).Where(i => i != 11).ToArray(), _pressedAt.ToArray());
         Assert.Equal(1, Global.userData.cUserData.gMainTaskProgress);
         Assert.Contains(_server.Seen, s => s.Code == "OIU"); // the tutorial cash
         Assert.True(_server.SeenOf("XVX").Length >= 2, "both tutorial videos were checked");
+    }
+
+    [Fact]
+    public void A_skip_the_server_refuses_still_lets_the_tutorial_go_on()
+    {
+        _server.Tutorial.SkipAnswers = false;
+        try
+        {
+            BootToTheOverlay("oGuideOpenId02");
+            Assert.True(Play(skipAt: 4, afterSkip: () =>
+            {
+                // The refusal comes back at once; then the transport's whole retry span passes with no reward view.
+                Assert.True(Pump(() => _server.SeenOf("VEQ").Length > 0 && HttpRoutine.BusyCount == 0), "the skip was refused");
+                Host.RunFor(GuideSkipWatch.Span + 1);
+            }), Trace());
+            Assert.Equal(new[] { 1, 2, 3, 5, 6, 7, 8, 9, 10, 12, 13, 14, 15, 16, 17, 18, 19 }, _pressedAt.ToArray());
+        }
+        finally
+        {
+            _server.Tutorial.SkipAnswers = true;
+        }
     }
 }

@@ -118,4 +118,46 @@ public sealed class NoviceTaskTests : ShopTest
         Host.Step();
         Assert.Contains(GuideTaskManager.ComingTip, Toasts());
     }
+
+    [Fact]
+    public void The_strip_shows_the_task_and_its_tap_goes_to_the_task_then_pays()
+    {
+        BuildShop();
+        var main = View<GameView>(GameView.ViewPath);
+        (Record.GuideTaskType, Record.hasDoneAmount, Record.CompleteAmount) = (2, 3, 4);
+        Tasks.Init();
+        Assert.Equal("领取招财猫奖励4次", main.GuideTaskDes!.Value);
+        Assert.Equal("3/4", main.GuideProgress!.Value);
+        Assert.Equal(0.75f, main.GuideTaskProgress!.FillAmount, 3);
+        Assert.False(main.isfull);
+
+        // Not done yet: the tap runs the go action (the cat's view is asked for), nothing is paid.
+        var asked = 0;
+        MessageManager.Inst.AddListener(GameEventID.EVENT_GAME_OPENCANTVIEW, _ => asked++);
+        var before = CurrencyManager.Inst.Dia;
+        main.CompleteMissionOrGoesToTask();
+        Assert.Equal(1, asked);
+        Assert.Equal(before, CurrencyManager.Inst.Dia);
+
+        // Done: the hint shows on the open panel, or on its button when the panel is closed.
+        Tasks.CheckGuideTask(GuideTaskType.GetCat);
+        Assert.True(main.isfull);
+        main.isShow = true;
+        main.ChangeTishi();
+        Assert.True(main.OpenTishi!.SceneObject.ActiveSelf);
+        Assert.False(main.Tishi!.SceneObject.ActiveSelf);
+        main.ISOpen();
+        Assert.False(main.OpenTishi.SceneObject.ActiveSelf);
+        Assert.True(main.Tishi.SceneObject.ActiveSelf);
+
+        // The tap pays 10 diamonds a unit for the 4 units and draws the next task.
+        Script(0, 6);
+        main.CompleteMissionOrGoesToTask();
+        Host.Step();
+        Assert.Equal(before + 40, CurrencyManager.Inst.Dia);
+        Assert.Equal("招待顾客6次", main.GuideTaskDes.Value);
+        Assert.Equal("0/6", main.GuideProgress.Value);
+        Assert.False(main.isfull);
+        Assert.False(main.Tishi.SceneObject.ActiveSelf);
+    }
 }

@@ -163,6 +163,23 @@ public sealed class UIManager : NormalSingleton<UIManager>
         RunHide(top, data);
     }
 
+    /// <summary>
+    /// Closes a view that shows although its layer's stack no longer holds it (nothing else could close it);
+    /// a view that its stack holds is closed the normal way.
+    /// </summary>
+    public void CloseStray(string path)
+    {
+        if (!_views.TryGetValue(path, out var view) || !view.GetTrans().SceneObject.ActiveSelf) return;
+        var layer = UILayerMgr.Inst.GetLayer(path);
+        if (layer != UILayer.COUNT && StackOf(layer).Contains(path))
+        {
+            HideView(path);
+            return;
+        }
+        Log.W("closing a view no layer holds: " + path);
+        CloseFailed(view.GetTrans().SceneObject);
+    }
+
     public bool IsShow(string uiPath) => _views.TryGetValue(uiPath, out var v) && v.GetTrans().SceneObject.ActiveSelf;
 
     public bool HasView(string path) => _views.ContainsKey(path);

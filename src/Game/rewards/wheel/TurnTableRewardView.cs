@@ -13,6 +13,11 @@ public sealed class TurnTableRewardView : ViewBase
     public const int RandomOffset = 10;
     public const float StartDelay = 0.8f;
     public const float RewardDelay = 1f;
+    public const float ShowRetrySeconds = 3f;
+    /// <summary>Far longer than a start delay, a whole spin and the reward delay together.</summary>
+    public const float StrandedSeconds = 20f;
+
+    private float _shownFor;
 
     public Transform? turnTableTrans;
     public LuckWheel? turnTable;
@@ -58,6 +63,7 @@ public sealed class TurnTableRewardView : ViewBase
             TJHC = reward.tjhcNum,
             UpdatePiece = reward.UpdatePiece?.ToList(),
         };
+        _shownFor = 0f;
         _chipItemDatas = record.PieceData;
         _tjhcNum = record.TJHC.ToInt();
         turnTable.rewardVideoCheckBackData = record;
@@ -77,6 +83,20 @@ public sealed class TurnTableRewardView : ViewBase
         catch (Exception e) { EngineLog.Exception(e); }
     }
 
+    /// <summary>
+    /// A turntable whose spin never hands over (a spin cut short, a reward view that could not open) would
+    /// hold the screen with no close: after a while it steps aside.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!UIManager.Inst.IsShow(GameViewTool.TurnTableRewardViewPath)) return;
+        _shownFor += Time.UnscaledDeltaTime;
+        if (_shownFor < StrandedSeconds) return;
+        _shownFor = 0f;
+        Log.W("fragment turntable stranded; it closes");
+        UIManager.Inst.CloseStray(GameViewTool.TurnTableRewardViewPath);
+    }
+
     private void OnWheelStopped(RewardVideoCheckBack? record) => _ = ShowRewardLater(record);
 
     private async Task ShowRewardLater(RewardVideoCheckBack? record)
@@ -84,7 +104,19 @@ public sealed class TurnTableRewardView : ViewBase
         try
         {
             await Wait.Seconds(RewardDelay, false);
-            if (record != null) GameViewTool.Inst.ShowChipReward(record);
+            if (record == null || !IsAlive) return;
+            // The turntable has no close of its own: it leaves only when the fragment reward view takes its
+            // place. When that view cannot open yet (still closing, say), try again for a while, then step
+            // aside rather than strand the player; the amounts were applied when the reward arrived.
+            for (var waited = 0f; waited < ShowRetrySeconds; waited += Time.UnscaledDeltaTime)
+            {
+                if (!UIManager.Inst.IsShow(GameViewTool.TurnTableRewardViewPath)) return;
+                GameViewTool.Inst.ShowChipReward(record);
+                if (UIManager.Inst.IsShow(GameViewTool.ChipRewardViewPath)) return;
+                await Wait.NextFrame();
+            }
+            Log.W("fragment reward view did not open; the turntable closes");
+            UIManager.Inst.CloseStray(GameViewTool.TurnTableRewardViewPath);
         }
         catch (Exception e) { EngineLog.Exception(e); }
     }
