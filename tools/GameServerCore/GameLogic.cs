@@ -126,7 +126,7 @@ public sealed class GameLogic(GameState state, SimulationTables tables, WireSett
     }
 
     // A fixed feed of other players' withdrawals, so the main screen's barrage has something to show.
-    private static readonly (string Name, int Cents)[] s_feed =
+    private static readonly (string Name, int Cents)[] Feed =
     [
         ("奶茶控", 150), ("小雨", 3000), ("阿杰", 500), ("甜甜圈", 1000), ("店长老王", 20000), ("珍珠多多", 80),
     ];
@@ -134,9 +134,9 @@ public sealed class GameLogic(GameState state, SimulationTables tables, WireSett
     private static JsonArray WithdrawalFeed()
     {
         var all = new JsonArray();
-        for (var i = 0; i < s_feed.Length; i++)
+        for (var i = 0; i < Feed.Length; i++)
         {
-            var (name, cents) = s_feed[i];
+            var (name, cents) = Feed[i];
             all.Add(new JsonObject
             {
                 ["id"] = i + 1, ["nickname"] = name, ["headurl"] = "", ["userid"] = 1000 + i, ["optime"] = Now - 60 * (i + 1),

@@ -12,7 +12,7 @@ namespace Engine;
 /// <remarks>
 /// Files per type: text = .txt/.json/.bytes/.csv; texture and sprite = .png (a sprite's optional
 /// ".sprite.json" sidecar holds "border" and "pivot"); a sprite inside an atlas = "AtlasPath#name";
-/// atlas = .atlas.json beside its .png; audio = .wav; template = .layout.json (see TEMPLATES.md).
+/// atlas = .atlas.json beside its .png; audio = .wav; template = .layout.json (see docs/templates.md).
 /// </remarks>
 public static class Resources
 {

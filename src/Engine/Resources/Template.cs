@@ -19,7 +19,7 @@ public sealed class TemplateNode
 }
 
 /// <summary>
-/// A reusable tree of objects read from a layout file (see TEMPLATES.md). Each instantiation builds an
+/// A reusable tree of objects read from a layout file (see docs/templates.md). Each instantiation builds an
 /// independent copy.
 /// </summary>
 public sealed class Template : Asset

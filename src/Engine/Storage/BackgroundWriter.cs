@@ -86,6 +86,7 @@ public sealed class BackgroundWriter : IFrameSystem, IDisposable
 
     public void Tick(Runtime runtime) => ReportFinished();
 
+#pragma warning disable RS0030 // The quit waits for a worker thread: its limit is real time, not game time.
     /// <summary>Waits for every queued write (on quit), then reports them; false when time ran out first.</summary>
     public bool Flush(TimeSpan timeout)
     {
@@ -103,6 +104,7 @@ public sealed class BackgroundWriter : IFrameSystem, IDisposable
         ReportFinished();
         return drained;
     }
+#pragma warning restore RS0030
 
     private void ReportFinished()
     {

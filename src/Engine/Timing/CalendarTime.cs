@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public static class CalendarTime
 {
-    private static Func<DateTimeOffset> _source = () => DateTimeOffset.Now;
+    private static Func<DateTimeOffset> _source = SystemNow;
     private static TimeZoneInfo _localZone = TimeZoneInfo.Local;
 
     public static DateTimeOffset Now => _source();
@@ -26,5 +26,9 @@ public static class CalendarTime
 
     public static void SetFixed(DateTimeOffset value, TimeZoneInfo? localZone = null) => SetSource(() => value, localZone);
 
-    public static void Reset() => SetSource(() => DateTimeOffset.Now);
+    public static void Reset() => SetSource(SystemNow);
+
+#pragma warning disable RS0030 // The one reader of the system clock: everything else asks this class.
+    private static DateTimeOffset SystemNow() => DateTimeOffset.Now;
+#pragma warning restore RS0030
 }

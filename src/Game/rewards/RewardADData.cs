@@ -22,6 +22,8 @@ public class RewardADData
     /// <summary>The type of the display last opened; None when the last call opened none.</summary>
     public RewardType RewardType => m_RewardType;
 
+    internal void Forget() => m_RewardType = RewardType.None;
+
     public void ShowReward<T>(T data, RewardType rewardType)
     {
         m_RewardType = RewardType.None;

@@ -39,9 +39,16 @@ public static partial class RewardUtil
     static RewardUtil() => StaticResets.Register(() =>
     {
         SentEvents.Clear();
+        foreach (var url in new[] { s_redUrl, s_resUrl, s_videoUrl, s_videoTestUrl }) url.Clear();
+        RewardADData.Forget();
         CommonGetRedCallBack = null;
-        VideoRewardCallBack = null;
+        redStartPos = default;
+        CommonGetRed_sEventType = default;
+        CommonGetRedIsSend = false;
         addRewardGetDiamond = null;
+        VideoRewardCallBack = null;
+        videoRewardCallBackType = default;
+        Reward_sEventType = default;
         m_ClearCount = m_CheckTask = null;
     });
 

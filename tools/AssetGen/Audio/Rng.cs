@@ -3,14 +3,14 @@ namespace AssetGen.Audio;
 /// <summary>A fixed xorshift generator: the same seed gives the same noise on every machine and runtime.</summary>
 public sealed class Rng(uint seed)
 {
-    private uint state = seed == 0 ? 0x9E3779B9u : seed;
+    private uint _state = seed == 0 ? 0x9E3779B9u : seed;
 
     public uint NextUInt()
     {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return state;
+        _state ^= _state << 13;
+        _state ^= _state >> 17;
+        _state ^= _state << 5;
+        return _state;
     }
 
     /// <summary>Uniform in [-1, 1).</summary>

@@ -8,16 +8,16 @@ namespace AssetGen.Draw;
 /// </summary>
 public static class Fonts
 {
-    private static SKTypeface? typeface;
+    private static SKTypeface? _typeface;
 
     public static void Load(string fontFile)
     {
-        typeface = SKTypeface.FromFile(fontFile)
+        _typeface = SKTypeface.FromFile(fontFile)
             ?? throw new InvalidOperationException($"cannot open the font {Path.GetFileName(fontFile)}");
     }
 
     public static SKTypeface Typeface =>
-        typeface ?? throw new InvalidOperationException("the font is not loaded");
+        _typeface ?? throw new InvalidOperationException("the font is not loaded");
 
     public static SKFont Font(float size, bool bold = true) => new(Typeface, size)
     {

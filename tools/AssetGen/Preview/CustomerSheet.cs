@@ -12,20 +12,20 @@ namespace AssetGen.Preview;
 public sealed class CustomerSheet : IDisposable
 {
     private const int Cell = 210, Top = 70, Row = 330;
-    private readonly Dictionary<string, (SKImage Image, SpriteDef Def)> sprites = new(StringComparer.Ordinal);
-    private readonly List<SKImage> owned = [];
+    private readonly Dictionary<string, (SKImage Image, SpriteDef Def)> _sprites = new(StringComparer.Ordinal);
+    private readonly List<SKImage> _owned = [];
 
     private CustomerSheet(GeneratedSet set)
     {
         foreach (var atlas in set.Atlases.Where(a => a.Def.ResourcePath == CustomerRig.AtlasPath))
         {
             var image = SKImage.FromPixelCopy(new SKImageInfo(atlas.Image.Width, atlas.Image.Height, SKColorType.Rgba8888, SKAlphaType.Premul), atlas.Image.Data);
-            owned.Add(image);
+            _owned.Add(image);
             foreach (var slot in atlas.Slots)
             {
                 var sub = image.Subset(new SKRectI(slot.X, slot.Y, slot.X + slot.Sprite.Width, slot.Y + slot.Sprite.Height));
-                owned.Add(sub);
-                sprites[slot.Sprite.Name] = (sub, slot.Sprite);
+                _owned.Add(sub);
+                _sprites[slot.Sprite.Name] = (sub, slot.Sprite);
             }
         }
     }
@@ -84,7 +84,7 @@ public sealed class CustomerSheet : IDisposable
         using var paint = new SKPaint { IsAntialias = true };
         foreach (var slot in rig.Slots)
         {
-            var (image, spec) = sprites[slot.Sprite];
+            var (image, spec) = _sprites[slot.Sprite];
             var chain = new List<int>();
             for (var b = index[slot.Bone]; b >= 0; b = rig.Bones[b].Parent is { } p ? index[p] : -1) chain.Add(b);
             c.Save();
@@ -106,6 +106,6 @@ public sealed class CustomerSheet : IDisposable
 
     public void Dispose()
     {
-        foreach (var image in owned) image.Dispose();
+        foreach (var image in _owned) image.Dispose();
     }
 }

@@ -10,27 +10,27 @@ namespace AssetGen.Preview;
 /// </summary>
 public sealed class MockScreen : IDisposable
 {
-    private readonly Dictionary<string, (SKImage Image, SpriteDef Def)> sprites = new(StringComparer.Ordinal);
-    private readonly List<SKImage> owned = [];
+    private readonly Dictionary<string, (SKImage Image, SpriteDef Def)> _sprites = new(StringComparer.Ordinal);
+    private readonly List<SKImage> _owned = [];
 
     private MockScreen(GeneratedSet set)
     {
         foreach (var atlas in set.Atlases)
         {
             var image = ToImage(atlas.Image);
-            owned.Add(image);
+            _owned.Add(image);
             foreach (var slot in atlas.Slots)
             {
                 var sub = image.Subset(new SKRectI(slot.X, slot.Y, slot.X + slot.Sprite.Width, slot.Y + slot.Sprite.Height));
-                owned.Add(sub);
-                sprites[slot.Sprite.Name] = (sub, slot.Sprite);
+                _owned.Add(sub);
+                _sprites[slot.Sprite.Name] = (sub, slot.Sprite);
             }
         }
         foreach (var (spec, pixels) in set.Pictures)
         {
             var image = ToImage(pixels);
-            owned.Add(image);
-            sprites[spec.Sprite.Name] = (image, spec.Sprite);
+            _owned.Add(image);
+            _sprites[spec.Sprite.Name] = (image, spec.Sprite);
         }
     }
 
@@ -100,7 +100,7 @@ public sealed class MockScreen : IDisposable
 
     private void Put(SKCanvas c, string name, float x, float y, float w, float h, float alpha = 1)
     {
-        var (image, spec) = sprites[name];
+        var (image, spec) = _sprites[name];
         var dst = SKRect.Create(x, y, w, h);
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha((byte)(alpha * 255)) };
         if (spec.Border is { } b && (w != spec.Width || h != spec.Height))
@@ -119,6 +119,6 @@ public sealed class MockScreen : IDisposable
 
     public void Dispose()
     {
-        foreach (var image in owned) image.Dispose();
+        foreach (var image in _owned) image.Dispose();
     }
 }

@@ -10,9 +10,11 @@ public sealed class RandomSystem
     /// <summary>An int in [min, max], both ends included.</summary>
     public int RandomSeedNormally(int min, int max) => Ranged(new Random(), min, max);
 
+#pragma warning disable RS0030 // A seed, not a time: these callers want the tick count's spread.
     public int RandomSeedEnhanced() => new Random(Environment.TickCount).Next();
 
     public int RandomSeedEnhanced(int min, int max) => Ranged(new Random(Environment.TickCount), min, max);
+#pragma warning restore RS0030
 
     /// <summary>An int of any sign from 4 cryptographic random bytes.</summary>
     public int RNGRandom() => BitConverter.ToInt32(RandomNumberGenerator.GetBytes(4));

@@ -8,6 +8,12 @@ public static class SimSaveData
     private static int diamond;
     private static float tjhc;
 
+    static SimSaveData() => StaticResets.Register(() =>
+    {
+        red = exp = diamond = 0;
+        tjhc = 0f;
+    });
+
     public static int Red
     {
         get => red = DataManager.Inst.GetIntValue("simRed", 0);
