@@ -78,6 +78,8 @@ public sealed class MainViewUtil
             }
             record.Red = SimSaveData.Red;
             record.Exp = SimSaveData.Exp;
+            // Offline diamonds live only in the offline store too; without this they were gone on every start.
+            record.Diamond = SimSaveData.Diamond;
             Global.userData.sUserData = record;
             ClientStoredServerData.UserID = record.UserID.ToSelfString();
             ClientStoredServerData.TokenID = record.TokenID.ToSelfString();

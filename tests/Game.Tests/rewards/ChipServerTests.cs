@@ -23,9 +23,8 @@ public sealed class ChipServerTests(ServerFixture fixture) : ServerTest(fixture)
         store.m_ChipDatas[2].restTime = 0;
         // Seen counts transport attempts (with retries); the refresher's own asks are its log lines.
         int Asks() => Host.Lines.Count(l => l.Text.Contains("请求服务器拉去配置", StringComparison.Ordinal));
-        Host.RunFor(1.05);
-        Assert.Equal(1, Asks());
-        Host.RunFor(1.0);
+        // One category a pass, a pass a second; where the passes fall depends on how long the login took.
+        Host.RunFor(2.05);
         Assert.Equal(2, Asks());
         Settle(2.5);
         Assert.Equal(2, Asks());

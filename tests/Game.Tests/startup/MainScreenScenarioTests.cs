@@ -48,6 +48,15 @@ public sealed class MainScreenScenarioTests : StartupTest
         Host.RunFrames(5);
     }
 
+    /// <summary>A tap at the object's centre lands on it, not on a control drawn over it (the task strip, say).</summary>
+    private bool TapReaches(Transform target)
+    {
+        var hit = Host.Runtime.GetSystem<EventSystem>()?.Raycast(Taps.ScreenCentre((RectTransform)target));
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t == target) return true;
+        return false;
+    }
+
     [Fact]
     public void A_saved_game_reaches_every_screen_buys_a_skill_serves_by_itself_and_flies_a_bubble_reward_home()
     {
@@ -55,6 +64,8 @@ public sealed class MainScreenScenarioTests : StartupTest
         new JsonSaveData().SaveData(Paths.DataPath, saved);
         StoreIdentity();
         Preferences.Shared.SetInt(DataKeys.GETPriv, 1);
+        // Diamonds earned offline in an earlier run come back with the login, as red money and experience do.
+        Preferences.Shared.SetInt("simDiamond", 300);
         Boot();
         Assert.True(RunToShop());
         Assert.True(Host.RunUntil(() => GameController.Inst?.InitOver == true && Main.spawn!.isInit, 60));
@@ -62,8 +73,7 @@ public sealed class MainScreenScenarioTests : StartupTest
         Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, as the SDK side is specified
         Host.RunFor(1);
         foreach (var path in UI.OpenPaths(Halvek.UI.UILayer.TOP_UI_UP).ToList()) UI.HideView(path);
-        // The offline login does not bring stored diamonds back (noticed, left to the start-up's owner): some are earned here.
-        CurrencyManager.Inst.Dia = 300;
+        Assert.Equal(300, CurrencyManager.Inst.Dia);
 
         // Each screen opens from its button and closes again.
         foreach (var (button, view) in Screens)
@@ -102,7 +112,7 @@ public sealed class MainScreenScenarioTests : StartupTest
         {
             bubble = GameController.Inst!.Transform.Find(BubbleMgr.PoolPath)!.Children
                 .Select(c => c.SceneObject.GetComponent<BubbleItem>())
-                .FirstOrDefault(b => b is { IsAlive: true, type1: BubbleType.Exp or BubbleType.Dia, scale: > 1f });
+                .FirstOrDefault(b => b is { IsAlive: true, type1: BubbleType.Exp or BubbleType.Dia, scale: > 1f } && TapReaches(b.Transform));
             return bubble != null;
         }, 60 * 60), "a paying bubble");
         var type = bubble!.type1;

@@ -88,21 +88,6 @@ public sealed class StaticResetTests : StartupTest
         Host.RunFor(30);
     }
 
-    /// <summary>Runs frames as long as they really take, so game time keeps pace with the server's replies.</summary>
-    private bool Pump(Func<bool> condition, double realSeconds = 20)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        var last = 0.0;
-        while (!condition())
-        {
-            var now = watch.Elapsed.TotalSeconds;
-            if (now > realSeconds) return false;
-            Host.Step(Math.Clamp(now - last, 0.001, 0.05));
-            last = now;
-        }
-        return true;
-    }
-
     /// <summary>The static fields of a copy of the game and engine loaded afresh, every type initialised.</summary>
     private static Dictionary<string, string> FreshValues()
     {
