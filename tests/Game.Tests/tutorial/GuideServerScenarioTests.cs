@@ -110,4 +110,24 @@ public sealed class GuideServerScenarioTests : StartupTest
             _server.Tutorial.SkipAnswers = true;
         }
     }
+
+    [Theory]
+    [InlineData(2, new[] { 6, 7, 8, 9, 10, 12, 13, 14, 15, 16, 17, 18, 19 })]
+    [InlineData(3, new[] { 9, 10, 12, 13, 14, 15, 16, 17, 18, 19 })]
+    [InlineData(4, new[] { 12, 13, 14, 15, 16, 17, 18, 19 })]
+    public void A_returning_player_resumes_where_the_server_says(int newUserCount, int[] pressed)
+    {
+        _server.Tutorial.NewUserCount = newUserCount;
+        try
+        {
+            BootToTheOverlay("oGuideResume0" + newUserCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(Play(), Trace());
+            Assert.Equal(pressed, _pressedAt.ToArray());
+            Assert.Equal(1, Global.userData.cUserData.gMainTaskProgress);
+        }
+        finally
+        {
+            _server.Tutorial.NewUserCount = null;
+        }
+    }
 }
