@@ -95,6 +95,7 @@ public sealed class GameLogic(GameState state, SimulationTables tables, WireSett
             case "PieceFirstVideo":
             {
                 var r = tables.Get("RewardVideoCheckBackSimulationGuideGaoJi");
+                if (!tutorial.FlagAdvancedPieces) return r;
                 var flagged = new JsonArray();
                 if (r["PieceData"] is JsonArray chips)
                     foreach (var chip in chips.OfType<JsonObject>())

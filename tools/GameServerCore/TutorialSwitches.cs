@@ -14,6 +14,8 @@ public sealed class TutorialSwitches
     public int? V { get; set; }
     /// <summary>`NewUserCount`: where a returning player's tutorial starts.</summary>
     public int? NewUserCount { get; set; }
+    /// <summary>When false, the advanced video's fragments come without their update flags.</summary>
+    public bool FlagAdvancedPieces { get; set; } = true;
     /// <summary>When false, the tutorial skip is refused with a server error (its reward never comes).</summary>
     public bool SkipAnswers { get; set; } = true;
 }

@@ -41,7 +41,7 @@ public sealed class GuideScenarioTests : StartupTest
     /// <paramref name="skipAt"/> the skip button is pressed once it shows; a video panel stays open
     /// <paramref name="lingerFrames"/> frames past its countdown.
     /// </summary>
-    private bool PlayToTheEnd(int[]? skipAt = null, int lingerFrames = 0)
+    private bool PlayToTheEnd(int[]? skipAt = null, int lingerFrames = 0, Action<int>? onPress = null)
     {
         var guide = GuideController.Inst!;
         Click((RectTransform)guide.GOBtn!.Transform);
@@ -68,6 +68,7 @@ public sealed class GuideScenarioTests : StartupTest
             else if (panel == null && guide.guideView?.guideBtn is { Interactable: true })
             {
                 _pressedAt.Add(guide.guideView.m_GuideIndex);
+                onPress?.Invoke(guide.guideView.m_GuideIndex);
                 Click(guide.guideBtn!);
             }
             Host.Step();
@@ -165,5 +166,26 @@ public sealed class GuideScenarioTests : StartupTest
         Assert.True(close.SceneObject.ActiveInHierarchy);
         Assert.Equal(close.Position.X, guide.guideBtn!.Position.X, 2);
         Assert.Equal(close.Position.Y, guide.guideBtn.Position.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void A_video_that_fails_to_show_times_out_and_the_next_press_plays_it(int step)
+    {
+        StartFirstRun();
+        Host.ExpectError("onRewardedAdShowFail"); // the ad listener traces a failed show at error level, as the SDK side is specified
+        var presses = 0;
+        Assert.True(PlayToTheEnd(onPress: index =>
+        {
+            if (index != step) return;
+            // The first press's video fails to show (it reports only the failure); the second one plays.
+            Java.Options.RewardAdShowFails = ++presses == 1;
+        }), "ended at step " + GuideController.Inst?.guideView?.m_GuideIndex + " after " + string.Join(",", _pressedAt));
+
+        Assert.Equal(2, presses);
+        Assert.Equal(2, _pressedAt.Count(i => i == step));
+        Assert.Contains(Host.Lines, l => l.Text.Contains("新手引导超时", StringComparison.Ordinal));
+        Assert.Equal(1, Global.userData.cUserData.gMainTaskProgress);
     }
 }

@@ -130,4 +130,23 @@ public sealed class GuideServerScenarioTests : StartupTest
             _server.Tutorial.NewUserCount = null;
         }
     }
+
+    [Fact]
+    public void An_unflagged_advanced_reward_opens_the_turntable_over_the_sequence_and_the_tutorial_still_ends()
+    {
+        _server.Tutorial.FlagAdvancedPieces = false;
+        try
+        {
+            BootToTheOverlay("oGuideUnflagged01");
+            Assert.True(Play(), Trace());
+            // The turntable opened when the sequence closed the video's reward view; the next part's fragment
+            // view took its place in the same frame.
+            Assert.True(UI.HasView(GameViewTool.TurnTableRewardViewPath), "the fragment turntable opened");
+            Assert.Equal(1, Global.userData.cUserData.gMainTaskProgress);
+        }
+        finally
+        {
+            _server.Tutorial.FlagAdvancedPieces = true;
+        }
+    }
 }
