@@ -34,20 +34,10 @@ public sealed class RandomPlayer
     /// <summary>The ad listener's reward-check error line is part of the design.</summary>
     private const string ExpectedError = "onRewardVerify";
 
-    /// <summary>
-    /// Errors the player finds in parts still being built; each goes when its part lands:
-    /// the fragment reward view, the cached shop camera the currency fly needs, a sound clip of the fragment
-    /// screens, and the withdrawal configuration's line for a reply without data.
-    /// </summary>
-    private static readonly string[] PendingErrors =
-    [
-        "UI/TOP_UI/ChipRewardView",
-        "camera missing: Global.Camera",
-        "无法找到当前音频",
-        "提现配置为空",
-    ];
     private static readonly Vector2 ScreenSize = new(720, 1280);
 
+    /// <summary>The last log lines, for a failure's report; a bounded ring, whatever the run's length.</summary>
+    private readonly Queue<string> _recent = new();
     private readonly int _seed;
     private readonly PlayMode _mode;
     private readonly GameServerHost? _server;
@@ -88,6 +78,15 @@ public sealed class RandomPlayer
     public void Run(double gameSeconds)
     {
         Directory.CreateDirectory(_dataFolder);
+        void Note(Engine.LogLine line)
+        {
+            lock (_recent)
+            {
+                _recent.Enqueue(line.Text);
+                while (_recent.Count > 20) _recent.Dequeue();
+            }
+        }
+        Engine.EngineLog.LineReceived += Note;
         try
         {
             StartLife(firstStart: true);
@@ -128,6 +127,7 @@ public sealed class RandomPlayer
         }
         finally
         {
+            Engine.EngineLog.LineReceived -= Note;
             EndLife();
             _server?.Faults.Clear();
             try { Directory.Delete(_dataFolder, recursive: true); }
@@ -137,14 +137,19 @@ public sealed class RandomPlayer
     }
 
     private void Fail(string what) =>
-        throw new RandomRunFailure($"random run seed {_seed} ({_mode}) failed at step {_step}, game time {_gameTime:F1} s: {what}");
+        throw new RandomRunFailure($"random run seed {_seed} ({_mode}) failed at step {_step}, game time {_gameTime:F1} s: {what}"
+            + "\nlast log lines:\n" + RecentLines());
+
+    private string RecentLines()
+    {
+        lock (_recent) return string.Join("\n", _recent);
+    }
 
     private void StartLife(bool firstStart)
     {
         Halvek.GameStatics.ResetForTests();
         _host = new HeadlessHost(_dataFolder) { KeepLines = false };
         _host.ExpectError(ExpectedError);
-        foreach (var pending in PendingErrors) _host.ExpectError(pending);
         JavaSide.Current = new DesktopJavaSide(new JavaSideOptions()) { Threaded = false };
         NetWorkUtil.Reachability = () => 2;
         if (_server != null) ProjectIDUtil.ProjectID!.DebugUri = _server.BaseUrl;
@@ -218,7 +223,8 @@ public sealed class RandomPlayer
         if (HttpRoutine.BusyCount > 0) dt = Math.Clamp(real - _lastWall, 0.001, dt);
         _lastWall = real;
         host.Step(dt);
-        _gameTime += dt;
+        // The engine takes at most its maximum delta from one frame: that is the game time that passed.
+        _gameTime += Math.Min(dt, host.Runtime.Clock.MaximumDeltaTime);
         if (_server != null && _server.Seen.Count > 1000) _server.Seen.Clear();
     }
 

@@ -21,20 +21,12 @@ public sealed class RandomPlayerTests(ServerFixture fixture, ITestOutputHelper o
     private static int SeedOffset =>
         int.TryParse(Environment.GetEnvironmentVariable("MILKTEA_RANDOM_SEED"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 0;
 
-    /// <summary>
-    /// The Debug run follows the wall clock while requests are in flight, so it does not replay exactly; it
-    /// still finds a rare strand on the fragment turntable under random faults, so it runs by hand
-    /// (MILKTEA_RANDOM_DEBUG=1) until that is found.
-    /// </summary>
-    private static bool DebugRunsOn => Environment.GetEnvironmentVariable("MILKTEA_RANDOM_DEBUG") == "1";
-
     [Theory]
     [InlineData(1, PlayMode.NoNetFresh)]
     [InlineData(2, PlayMode.NoNetSaved)]
     [InlineData(3, PlayMode.DebugFaults)]
     public void Random_play_finds_no_dead_end_error_bad_balance_bad_save_or_growth(int seed, PlayMode mode)
     {
-        if (mode == PlayMode.DebugFaults && !DebugRunsOn) return;
         seed += SeedOffset;
         var player = new RandomPlayer(seed, mode, mode == PlayMode.DebugFaults ? fixture.Server : null);
         var watch = System.Diagnostics.Stopwatch.StartNew();

@@ -14,10 +14,7 @@ public sealed class TurnTableRewardView : ViewBase
     public const float StartDelay = 0.8f;
     public const float RewardDelay = 1f;
     public const float ShowRetrySeconds = 3f;
-    /// <summary>Far longer than a start delay, a whole spin and the reward delay together.</summary>
-    public const float StrandedSeconds = 20f;
 
-    private float _shownFor;
 
     public Transform? turnTableTrans;
     public LuckWheel? turnTable;
@@ -63,7 +60,6 @@ public sealed class TurnTableRewardView : ViewBase
             TJHC = reward.tjhcNum,
             UpdatePiece = reward.UpdatePiece?.ToList(),
         };
-        _shownFor = 0f;
         _chipItemDatas = record.PieceData;
         _tjhcNum = record.TJHC.ToInt();
         turnTable.rewardVideoCheckBackData = record;
@@ -81,20 +77,6 @@ public sealed class TurnTableRewardView : ViewBase
             AudioManager.Inst.Play(GameAudio.ChipTable, false);
         }
         catch (Exception e) { EngineLog.Exception(e); }
-    }
-
-    /// <summary>
-    /// A turntable whose spin never hands over (a spin cut short, a reward view that could not open) would
-    /// hold the screen with no close: after a while it steps aside.
-    /// </summary>
-    protected override void Update()
-    {
-        if (!UIManager.Inst.IsShow(GameViewTool.TurnTableRewardViewPath)) return;
-        _shownFor += Time.UnscaledDeltaTime;
-        if (_shownFor < StrandedSeconds) return;
-        _shownFor = 0f;
-        Log.W("fragment turntable stranded; it closes");
-        UIManager.Inst.CloseStray(GameViewTool.TurnTableRewardViewPath);
     }
 
     private void OnWheelStopped(RewardVideoCheckBack? record) => _ = ShowRewardLater(record);

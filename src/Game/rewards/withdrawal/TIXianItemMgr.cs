@@ -31,7 +31,8 @@ public sealed class TIXianItemMgr
     {
         if (sheet == null)
         {
-            Log.E(string.Format(CultureInfo.InvariantCulture, "{0}: 提现配置为空：：", nameof(TIXianItemMgr)));
+            // A reply without a configuration is outside input: a warning, and the page stays empty.
+            Log.W(string.Format(CultureInfo.InvariantCulture, "{0}: 提现配置为空：：", nameof(TIXianItemMgr)));
             return;
         }
         sheet.CompareTo();
