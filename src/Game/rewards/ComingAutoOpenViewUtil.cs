@@ -12,8 +12,8 @@ public static partial class ComingAutoOpenViewUtil
     public static int viewIndex;
     public static bool Init;
 
-    /// <summary>How many times the next entry was asked for.</summary>
-    public static int OpenViewRequests { get; private set; }
+    /// <summary>Told each time the next entry is asked for; null in the game.</summary>
+    public static Action? OpenViewObserver;
 
     static ComingAutoOpenViewUtil() => StaticResets.Register(() =>
     {
@@ -21,7 +21,7 @@ public static partial class ComingAutoOpenViewUtil
         viewsOpen.Clear();
         viewIndex = 0;
         Init = false;
-        OpenViewRequests = 0;
+        OpenViewObserver = null;
     });
 
     public static void InitConfigFromServerData(object ServerViewData)
@@ -70,7 +70,7 @@ public static partial class ComingAutoOpenViewUtil
 
     public static void OpenView()
     {
-        OpenViewRequests++;
+        OpenViewObserver?.Invoke();
         if (!GuideController.HasGuide())
         {
             Log.CI(Log.COLOR_RED, "页面配置数据：：： 未过新手引导，不打开页面 ********* ");

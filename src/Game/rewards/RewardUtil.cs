@@ -18,15 +18,13 @@ public static partial class RewardUtil
 
     public static readonly RewardADData RewardADData = new();
 
-    /// <summary>The events asked to be reported, newest last, whether or not the build sends them.</summary>
-    public static readonly List<sEventType> SentEvents = [];
+    /// <summary>Told of every event asked to be reported, whether or not the build sends it; null in the game.</summary>
+    public static Action<sEventType>? EventObserver;
 
     private static Action? CommonGetRedCallBack;
     private static Vector3 redStartPos;
     private static sEventType CommonGetRed_sEventType;
     private static bool CommonGetRedIsSend;
-
-    private static AddRewardGetDiamond? addRewardGetDiamond;
 
     private static Action<RewardVideoCheckBack>? VideoRewardCallBack;
     private static VideoRewardCallBackType videoRewardCallBackType;
@@ -38,14 +36,13 @@ public static partial class RewardUtil
 
     static RewardUtil() => StaticResets.Register(() =>
     {
-        SentEvents.Clear();
+        EventObserver = null;
         foreach (var url in new[] { s_redUrl, s_resUrl, s_videoUrl, s_videoTestUrl }) url.Clear();
         RewardADData.Forget();
         CommonGetRedCallBack = null;
         redStartPos = default;
         CommonGetRed_sEventType = default;
         CommonGetRedIsSend = false;
-        addRewardGetDiamond = null;
         VideoRewardCallBack = null;
         videoRewardCallBackType = default;
         Reward_sEventType = default;
@@ -53,9 +50,6 @@ public static partial class RewardUtil
     });
 
     private static bool NoNet => Global.DevolopType == DevelopType.NoNet;
-
-    /// <summary>The display source of the last resource reward.</summary>
-    public static AddRewardGetDiamond? LastResourceReward => addRewardGetDiamond;
 
     public static void CommonGetRed(sEventType eventType, Action? callBack, Vector3 startPos, NormalGetRedLevel normalGetRedLevel, bool isSend)
     {
@@ -156,7 +150,6 @@ public static partial class RewardUtil
         var source = new AddRewardGetDiamond { addRewardType = request.Type, startPos = request.StartPos };
         if (request.Type == AddRewardType.Diamond) source.addDiamond = request.Num;
         else source.addExp = request.Num;
-        addRewardGetDiamond = source;
         if (request.Opt == OperatorType.Add) ShowReward(source, RewardType.Diamond);
     }
 
@@ -201,7 +194,7 @@ public static partial class RewardUtil
 
     public static void SendUserEventType(sEventType eventType, bool isSend)
     {
-        SentEvents.Add(eventType);
+        EventObserver?.Invoke(eventType);
         if (isSend && !NoNet) RequestWeb.Record(eventType);
     }
 

@@ -68,6 +68,8 @@ public sealed class AdSlotTests : AdTest
     public void Interstitials_preload_once_show_without_readiness_and_reload_after_a_refusal_or_a_close()
     {
         Java.Options.InterstitialFills = false;
+        var events = new List<sEventType>();
+        RewardUtil.EventObserver = events.Add;
         var slot = new InterstitialAd();
         Host.ExpectError("插屏播放规则未设置");
         slot.ShowIntersitial([]);
@@ -92,7 +94,7 @@ public sealed class AdSlotTests : AdTest
         Host.Step();
         Assert.False(InterstitialAd.isInterstitialAdShow);
         Assert.Equal(3, CallsOf("GoInterstitialFull"));
-        Assert.Equal([sEventType.OnInterAdShow], RewardUtil.SentEvents);
+        Assert.Equal([sEventType.OnInterAdShow], events);
     }
 
     [Fact]

@@ -114,6 +114,8 @@ public sealed class RewardedVideoTests : AdTest
     [Fact]
     public void Offline_the_canned_start_answer_shows_the_panel_and_a_watched_video_pays_on_close()
     {
+        var events = new List<sEventType>();
+        RewardUtil.EventObserver = events.Add;
         LoadRewardVideo();
         Assert.True(Play(sEventType.GetDiamondRewardVideo));
 
@@ -133,7 +135,7 @@ public sealed class RewardedVideoTests : AdTest
         panel.Clicked?.Invoke();
         Host.Step();
         Assert.True(RewardAd.thisADisClick);
-        Assert.Single(RewardUtil.SentEvents, sEventType.OnRewardAdClick);
+        Assert.Single(events, sEventType.OnRewardAdClick);
 
         Host.ExpectError("onRewardVerify");
         Host.RunFor(5.1);

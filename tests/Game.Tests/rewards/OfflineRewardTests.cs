@@ -7,12 +7,14 @@ namespace Game.Tests.rewards;
 public sealed class OfflineRewardTests : UiTest
 {
     private const string RewardViewPath = "UI/TOP_UI/RewardView";
+    private readonly List<sEventType> _events = [];
 
     public OfflineRewardTests()
     {
         Global.DevolopType = DevelopType.NoNet;
         Global.RequestWeb = false;
         RewardViewUtil.SetViewPath(RewardViewPath);
+        RewardUtil.EventObserver = _events.Add;
     }
 
     [Fact]
@@ -27,10 +29,10 @@ public sealed class OfflineRewardTests : UiTest
         UI.HideView(RewardViewPath);
 
         // The offline road skips the event report of a resource change, but still shows an added one.
-        RewardUtil.SentEvents.Clear();
+        _events.Clear();
         RewardUtil.CommonGetRes(sEventType.HardStrategy, AddRewardType.Exp, 8, () => calls++, new Vector3(1, 2, 0), OperatorType.Add, true);
         Assert.Equal(2, calls);
-        Assert.Empty(RewardUtil.SentEvents);
+        Assert.Empty(_events);
         Assert.True(UI.IsShow(RewardViewPath));
         Assert.Equal(28, CurrencyManager.Inst.Exp);
         Assert.DoesNotContain(Host.Lines, l => l.Text.StartsWith("Post请求", StringComparison.Ordinal));
@@ -49,7 +51,7 @@ public sealed class OfflineRewardTests : UiTest
         Assert.Equal(1, checks);
         // The guide's own callback shows the reward; the check opens nothing itself.
         Assert.False(UI.IsShow(RewardViewPath));
-        Assert.Equal([type], RewardUtil.SentEvents);
+        Assert.Equal([type], _events);
     }
 
     [Fact]

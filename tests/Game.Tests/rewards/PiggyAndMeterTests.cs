@@ -38,14 +38,15 @@ public sealed class PiggyAndMeterTests : UiTest
     public void Collecting_nothing_toasts_sends_nothing_and_keeps_the_view()
     {
         Global.DevolopType = DevelopType.Debug;
-        RewardUtil.SentEvents.Clear();
+        var events = new List<sEventType>();
+        RewardUtil.EventObserver = events.Add;
         User.PotRed = 50;
         User.TxPotRed = 0;
         var util = new PiggyBankUtil();
         util.ShowPiggyBank(() => { });
         util.GetPoxRed("UI/MIDDLE_UI/PiggyBankView", Vector3.Zero);
         Assert.Contains(Toasts(), t => t.Contains(PiggyBankMgr.EmptyTip, StringComparison.Ordinal));
-        Assert.Empty(RewardUtil.SentEvents);
+        Assert.Empty(events);
     }
 
     [Fact]

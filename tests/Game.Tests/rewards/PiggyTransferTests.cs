@@ -27,7 +27,7 @@ public sealed class PiggyTransferTests(ServerFixture fixture) : ServerTest(fixtu
         Assert.True(Pump(() => CurrencyManager.Inst.Red == 1120));
         Assert.Equal(0, CurrencyManager.Inst.TxPoxRed);
         Assert.Single(Server.SeenOf("REQ"));
-        Assert.Contains(sEventType.GetTxPotRed, RewardUtil.SentEvents);
+        Assert.True(Pump(() => Server.SeenOf("QAV").Any(s => s.Body!["Type"]!.ToString() == nameof(sEventType.GetTxPotRed))));
         Assert.False(UI.IsShow(path));
     }
 }

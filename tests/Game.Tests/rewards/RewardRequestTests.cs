@@ -44,7 +44,6 @@ public sealed class RewardRequestTests(ServerFixture fixture) : ServerTest(fixtu
         Settle(0.2);
         Assert.False(UI.IsShow(RewardViewPath));
         Assert.Empty(Server.SeenOf("QAV"));
-        Assert.Equal(30, RewardUtil.LastResourceReward!.addDiamond);
     }
 
     [Fact]
@@ -87,11 +86,13 @@ public sealed class RewardRequestTests(ServerFixture fixture) : ServerTest(fixtu
         Login();
         RewardViewUtil.SetViewPath(RewardViewPath);
         var (first, second) = (0, 0);
+        // The first asks for no report, the second for one of another event: both replies report the second's.
         RewardUtil.CommonGetRed(sEventType.HardStrategy, () => first++, Vector3.Zero, NormalGetRedLevel.high, false);
-        RewardUtil.CommonGetRed(sEventType.HardStrategy, () => second++, Vector3.Zero, NormalGetRedLevel.low, false);
+        RewardUtil.CommonGetRed(sEventType.GameGuide, () => second++, Vector3.Zero, NormalGetRedLevel.low, true);
         Assert.True(Pump(() => second == 2));
         Assert.Equal(0, first);
-        Assert.Equal([sEventType.HardStrategy, sEventType.HardStrategy], RewardUtil.SentEvents);
+        Assert.True(Pump(() => Server.SeenOf("QAV").Length == 2));
+        Assert.Equal(["GameGuide", "GameGuide"], Server.SeenOf("QAV").Select(s => Field(s, "Type")));
     }
 
     [Fact]

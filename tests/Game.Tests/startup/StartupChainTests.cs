@@ -8,6 +8,8 @@ public sealed class StartupChainTests : StartupTest
     [Fact]
     public void First_offline_start_runs_the_whole_chain_to_the_shop()
     {
+        var queueAsks = 0;
+        ComingAutoOpenViewUtil.OpenViewObserver = () => queueAsks++;
         Boot();
         Assert.True(RunUntilShown(PrivacyAgreementView.ViewPath), "privacy notice");
         Assert.True(RunUntilShown(MainView.ViewPath), "login view");
@@ -41,7 +43,7 @@ public sealed class StartupChainTests : StartupTest
 
         var manager = GameManager.Inst;
         Assert.Equal((300, 120), (manager.GameSavePeriod, manager.RefreshOnLinePeriod));
-        Assert.Equal(1, ComingAutoOpenViewUtil.OpenViewRequests);
+        Assert.Equal(1, queueAsks);
 
         // The launch asked the Java side for everything it needs, once.
         foreach (var m in new[] { "GetC", "GetFather", "GetOaid", "getMacAddress", "InitGroMoreSdk", "GetDeviceID" })

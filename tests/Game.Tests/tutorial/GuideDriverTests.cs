@@ -265,14 +265,15 @@ public sealed class GuideDriverTests : GuideTest
             guide.SetGuideBtnPos(guide.GOBtn!.Transform as RectTransform);
             guide.DesGuide();
         });
-        var opened = ComingAutoOpenViewUtil.OpenViewRequests;
+        var asks = 0;
+        ComingAutoOpenViewUtil.OpenViewObserver = () => asks++;
         PressGo();
 
         Assert.Equal(20, Driver.m_GuideIndex);
         Assert.Equal(1, Record.gMainTaskProgress);
         // The end saves once; the main screen's end then restores the novice task, which saves it.
         Assert.Equal(2, saves);
-        Assert.Equal(opened + 1, ComingAutoOpenViewUtil.OpenViewRequests);
+        Assert.Equal(1, asks);
         Assert.Equal(asksPermission ? 1 : 0, java.Calls.Count(c => c.Method == "requestPermission"));
         Assert.Equal(asksPermission, java.PermissionRequests.Contains(DesktopJavaSide.FloatWindowPermission));
         // The destroy waits for the end of the frame: the end still hid the mask of a live overlay.
@@ -286,7 +287,7 @@ public sealed class GuideDriverTests : GuideTest
 
         guide.GuideOver(false);
         Assert.Equal(2, saves);
-        Assert.Equal(opened + 1, ComingAutoOpenViewUtil.OpenViewRequests);
+        Assert.Equal(1, asks);
     }
 
     private static Vector2 Point(RectTransform rt, float fx, float fy)

@@ -99,7 +99,10 @@ public sealed class AnimationPlayerTests : GameTest
 
         AnimationSystem.ClearAnimation();
         Assert.False(animator.Enabled);
-        Assert.Empty(AnimationSystem.Animations);
+        // The clear forgot the player: a second one leaves its animator alone.
+        animator.Enabled = true;
+        AnimationSystem.ClearAnimation();
+        Assert.True(animator.Enabled);
     }
 
     private static SkeletonAnimation Skeleton(Transform parent, string name)

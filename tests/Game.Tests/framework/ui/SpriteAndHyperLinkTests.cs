@@ -179,6 +179,8 @@ public sealed class SpriteAndHyperLinkTests : UiTest
     [Fact]
     public void A_link_row_is_bold_italic_red_underlined_and_a_tap_opens_it_and_reports_the_event()
     {
+        var events = new List<sEventType>();
+        RewardUtil.EventObserver = events.Add;
         var list = ShowRows(("url", "活动规则###https://example.com/rules\n请仔细阅读"), ("text", "a\nb"));
         var items = list.Manager!.Items;
         Assert.Equal([LinkType.HyperLink, LinkType.Text, LinkType.Text], list.Manager.Rows.Select(r => r.linkType));
@@ -191,7 +193,7 @@ public sealed class SpriteAndHyperLinkTests : UiTest
 
         Host.Tap(link.NewText.RectTransform);
         Assert.Equal(["https://example.com/rules"], _opened);
-        Assert.Equal([sEventType.HardStrategy], RewardUtil.SentEvents);
+        Assert.Equal([sEventType.HardStrategy], events);
         Host.Tap(items[1].NewText!.RectTransform);
         Assert.Single(_opened);
     }

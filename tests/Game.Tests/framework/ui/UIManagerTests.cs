@@ -120,13 +120,15 @@ public sealed class UIManagerTests : UiTest
     [Fact]
     public void AutoNextOpenView_asks_the_queue_at_the_end_of_each_hide()
     {
+        var asks = 0;
+        ComingAutoOpenViewUtil.OpenViewObserver = () => asks++;
         UI.ShowView(A);
         View<TestAView>(A).AutoNextOpenView = true;
         UI.HideView(A);
-        Assert.Equal(1, ComingAutoOpenViewUtil.OpenViewRequests);
+        Assert.Equal(1, asks);
         UI.ShowView(A);
         UI.ShowView(B);
-        Assert.Equal(2, ComingAutoOpenViewUtil.OpenViewRequests);
+        Assert.Equal(2, asks);
     }
 
     [Theory]

@@ -3,14 +3,12 @@ using Halvek;
 /// <summary>Drives the engine's state-machine animator through its bool parameters: one true, the rest false.</summary>
 public sealed class AnimationSystem : AnimationSystemBase, IDisposable
 {
+    /// <summary>Every player made, in order, until <see cref="ClearAnimation"/>.</summary>
     private static readonly List<AnimationSystem> s_animations = [];
 
     static AnimationSystem() => StaticResets.Register(s_animations.Clear);
 
     public Animator? m_Animator;
-
-    /// <summary>Every player ever made, in order, until <see cref="ClearAnimation"/>.</summary>
-    public static IReadOnlyList<AnimationSystem> Animations => s_animations;
 
     public AnimationSystem() => s_animations.Add(this);
 
