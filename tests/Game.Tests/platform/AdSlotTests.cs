@@ -101,13 +101,13 @@ public sealed class AdSlotTests : AdTest
     public void Before_the_tutorial_is_over_banners_give_no_height_and_no_position_and_reach_no_java_call()
     {
         Manager.SetADRuler();
-        var before = Java.Calls.Count;
+        var before = JavaCalls.Calls.Count;
         var pos = BannerPos.Top;
         ADMgr.PlayBannerWithLongORMid(out var height, ref pos, true, 300, null, [ADAbout.Banner, "0"]);
         ADMgr.SwitchBannerWithMid(out var height2, ref pos, true, 300, null, [ADAbout.Banner, "0"]);
         ADMgr.PlayADInt([ADAbout.SallInt, "0"]);
         Assert.Equal((0, 0, BannerPos.None), (height, height2, pos));
-        Assert.Equal(before, Java.Calls.Count);
+        Assert.Equal(before, JavaCalls.Calls.Count);
     }
 
     [Fact]

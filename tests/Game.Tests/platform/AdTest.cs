@@ -13,6 +13,7 @@ public abstract class AdTest : UiTest
     {
         Java = new DesktopJavaSide(new JavaSideOptions { RewardAdSeconds = 5f }) { Threaded = false };
         JavaSide.Current = Java;
+        JavaCalls = new JavaCallLog(Java);
         Telvo2AsBridge.PopWindowTelvoBridgeShowT();
         NetWorkUtil.Reachability = () => 2;
         Global.rewardRedCount = 5;
@@ -24,9 +25,11 @@ public abstract class AdTest : UiTest
 
     protected DesktopJavaSide Java { get; }
 
+    protected JavaCallLog JavaCalls { get; }
+
     protected static void TutorialOver() => Global.userData.cUserData.gMainTaskProgress = 1;
 
-    protected int CallsOf(string method) => Java.Calls.Count(c => c.Method == method);
+    protected int CallsOf(string method) => JavaCalls.Count(method);
 
     protected IEnumerable<string> Toasts() =>
         Host.Lines.Select(l => l.Text).Where(t => t.StartsWith("提示语::: ", StringComparison.Ordinal))

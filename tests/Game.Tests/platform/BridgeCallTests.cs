@@ -116,7 +116,7 @@ public sealed class BridgeCallTests : AdTest
         Telvo2AsBridge.PopWindowTelvoBridgeShow(false);
         Telvo2AsBridge.RequestPermission();
         Telvo2AsBridge.AbortPlayWhenReady();
-        var calls = Java.Calls.Where(c => c.ClassName == JavaNames.PopWindowBridge).Select(c => (c.Method, string.Join(",", c.Args))).ToArray();
+        var calls = JavaCalls.Calls.Where(c => c.ClassName == JavaNames.PopWindowBridge).Select(c => (c.Method, string.Join(",", c.Args))).ToArray();
         Assert.Contains(("showPopWindow", "False"), calls);
         Assert.Contains(("requestPermission", ""), calls);
         Assert.Contains(("abortPlayWhenReady", ""), calls);

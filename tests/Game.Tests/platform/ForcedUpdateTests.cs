@@ -13,6 +13,7 @@ public sealed class ForcedUpdateTests : UiTest
     private const string ViewPath = "UI/TOP_UI_UP/VerUpdateView";
     private static readonly byte[] Cert = "desktop signing certificate"u8.ToArray();
     private readonly DesktopJavaSide _java;
+    private readonly JavaCallLog _javaCalls;
     private readonly LoopbackHttp _server;
     private int _handedOver;
 
@@ -20,6 +21,7 @@ public sealed class ForcedUpdateTests : UiTest
     {
         _java = new DesktopJavaSide(new JavaSideOptions { AppCertificate = Convert.ToHexString(SHA256.HashData(Cert)).ToLowerInvariant() }) { Threaded = false };
         JavaSide.Current = _java;
+        _javaCalls = new JavaCallLog(_java);
         Halvek.UI.ViewPathInit.Init();
         _server = new LoopbackHttp((path, _) => path switch
         {
@@ -111,7 +113,7 @@ public sealed class ForcedUpdateTests : UiTest
         File.WriteAllBytes(path, Package(Cert));
         Assert.True(PackageCheck.Verify(path));
         new GameInit { apkPath = path }.updateCallBack();
-        Assert.Equal([path], _java.Installed);
+        Assert.Equal([path], _javaCalls.Installed);
     }
 
     [Theory]

@@ -10,6 +10,7 @@ public sealed class RealNameServerTests(ServerFixture fixture) : ServerTest(fixt
     [Fact]
     public void Eighteen_characters_as_entered_go_to_the_server_and_an_adult_answer_closes_the_form()
     {
+        var java = new JavaCallLog(Halvek.Android.JavaSide.Current);
         Halvek.UI.ViewPathInit.Init();
         // The game scene that follows loads the shipped (encrypted) tables.
         Global.LoadEncryptionData = true;
@@ -37,6 +38,6 @@ public sealed class RealNameServerTests(ServerFixture fixture) : ServerTest(fixt
         Assert.Equal(7, Global.rewardRedCount);
         Assert.Equal(1_700_000_000L, TimeUtil.currentServerTime);
         Assert.Equal(1_690_000_000L, TimeUtil.lastLoginTime);
-        Assert.True(Halvek.Android.JavaSide.Current.WasCalled("GoReward"));
+        Assert.True(java.WasCalled("GoReward"));
     }
 }

@@ -8,11 +8,13 @@ namespace Game.Tests.platform;
 public sealed class RewardedVideoServerTests : ServerTest
 {
     private readonly DesktopJavaSide _java;
+    private readonly JavaCallLog _javaCalls;
 
     public RewardedVideoServerTests(ServerFixture fixture) : base(fixture)
     {
         _java = new DesktopJavaSide(new JavaSideOptions()) { Threaded = false };
         JavaSide.Current = _java;
+        _javaCalls = new JavaCallLog(_java);
         Telvo2AsBridge.PopWindowTelvoBridgeShowT();
         Global.rewardRedCount = 5;
         TimeUtil.loginTime = CalendarTime.LocalNow;
@@ -27,8 +29,8 @@ public sealed class RewardedVideoServerTests : ServerTest
     public void The_video_shows_only_once_the_server_answered_the_start_report()
     {
         Assert.True(Play());
-        Assert.False(_java.WasCalled("showRewardAd"));
-        Assert.True(Pump(() => _java.WasCalled("showRewardAd")));
+        Assert.False(_javaCalls.WasCalled("showRewardAd"));
+        Assert.True(Pump(() => _javaCalls.WasCalled("showRewardAd")));
 
         var start = Assert.Single(Server.SeenOf("5YH"));
         Assert.Equal(RewardAd.id, start.Body!["adId"]!.ToString());
@@ -42,8 +44,8 @@ public sealed class RewardedVideoServerTests : ServerTest
         Server.Faults.Set(FaultKind.ServerError);
         Assert.True(Play());
         Settle(1);
-        Assert.False(_java.WasCalled("showRewardAd"));
-        Assert.False(_java.WasCalled("onTelvoADStartPlay"));
+        Assert.False(_javaCalls.WasCalled("showRewardAd"));
+        Assert.False(_javaCalls.WasCalled("onTelvoADStartPlay"));
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public sealed class RewardedVideoTests : AdTest
         LoadRewardVideo();
         Assert.True(Play(sEventType.GetDiamondRewardVideo));
 
-        var calls = Java.Calls.Select(c => c.Method).ToList();
+        var calls = JavaCalls.Calls.Select(c => c.Method).ToList();
         Assert.True(calls.IndexOf("onTelvoADStartPlay") < calls.IndexOf("showRewardAd"));
         Assert.Equal(32, RewardAd.id.Length);
         Assert.Equal(sEventType.GetDiamondRewardVideo, RewardAd.type);

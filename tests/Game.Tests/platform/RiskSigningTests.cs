@@ -8,11 +8,13 @@ public sealed class RiskSigningTests : ServerTest
 {
     private readonly AliRiskControlAndIdentification _risk;
     private readonly DesktopJavaSide _java = new(new JavaSideOptions());
+    private readonly JavaCallLog _javaCalls;
     private int _calls;
 
     public RiskSigningTests(ServerFixture fixture) : base(fixture)
     {
         JavaSide.Current = _java;
+        _javaCalls = new JavaCallLog(_java);
         var receiver = new SceneObject(JavaNames.ReceiverObject);
         receiver.AddComponent<AS2TelvoMessage>();
         _risk = receiver.AddComponent<AliRiskControlAndIdentification>();
@@ -41,7 +43,7 @@ public sealed class RiskSigningTests : ServerTest
         return true;
     }
 
-    private int SignCalls => _java.Calls.Count(c => c.Method == "vmpSign");
+    private int SignCalls => _javaCalls.Count("vmpSign");
 
     [Fact]
     public void Risk_on_two_checks_in_a_row_each_wait_for_their_token_and_both_go_out_with_it()

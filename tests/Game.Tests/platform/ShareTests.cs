@@ -14,10 +14,12 @@ public sealed class ShareTests : ServerTest
 {
     private static readonly byte[] Png = QrCodeService.Png("fixture");
     private readonly DesktopJavaSide _java = new(new JavaSideOptions()) { Threaded = false };
+    private readonly JavaCallLog _javaCalls;
 
     public ShareTests(ServerFixture fixture) : base(fixture)
     {
         JavaSide.Current = _java;
+        _javaCalls = new JavaCallLog(_java);
         ViewPathInit.Init();
         Utils.atlas = Resources.Load<SpriteAtlas>(Utils.AtlasPath);
         Global.gameConfig.cShareOpen = 0;
@@ -141,11 +143,11 @@ public sealed class ShareTests : ServerTest
         Assert.Equal((pw, ph), (cw, ch));
 
         Host.Tap((RectTransform)share.Transform.Find("bg/BtnBg/WX")!);
-        var sharePic = Assert.Single(_java.Calls, c => c.Method == "SharePic");
+        var sharePic = Assert.Single(_javaCalls.Calls, c => c.Method == "SharePic");
         Assert.Equal(["0", ShareView.PosterPath], sharePic.Args.Select(a => a?.ToString()));
         Assert.Contains(Host.Lines, l => l.Text == "分享到微信");
         Host.Tap((RectTransform)share.Transform.Find("bg/BtnBg/PYQ")!);
-        Assert.Equal("1", _java.Calls.Last(c => c.Method == "SharePic").Args[0]);
+        Assert.Equal("1", _javaCalls.Calls.Last(c => c.Method == "SharePic").Args[0]);
         Assert.Contains(Host.Lines, l => l.Text == "分享到朋友圈");
 
         var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");

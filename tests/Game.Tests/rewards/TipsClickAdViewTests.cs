@@ -1,4 +1,5 @@
 using Game.Tests.framework.ui;
+using Game.Tests.platform;
 using Halvek.Android;
 
 namespace Game.Tests.rewards;
@@ -13,7 +14,12 @@ public sealed class TipsClickAdViewTests : UiTest
     private static void Notice(string isExit) => MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_Tips,
         [new Dictionary<string, string> { ["title"] = "维护公告", ["content"] = "服务器维护中", ["button"] = "好的", ["isExit"] = isExit }]);
 
-    private static object? LastPopWindow() => JavaSide.Current.Calls.Last(c => c.Method == "showPopWindow").Args[0];
+    // Attached in the constructor: field initialisers run before the base resets the statics.
+    private readonly JavaCallLog _javaCalls;
+
+    public TipsClickAdViewTests() => _javaCalls = new JavaCallLog(JavaSide.Current);
+
+    private object? LastPopWindow() => _javaCalls.Calls.Last(c => c.Method == "showPopWindow").Args[0];
 
     [Theory]
     [InlineData("0", false, true)]

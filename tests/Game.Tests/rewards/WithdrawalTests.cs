@@ -1,4 +1,5 @@
 using Game.Tests.Server;
+using Game.Tests.platform;
 
 namespace Game.Tests.rewards;
 
@@ -69,6 +70,7 @@ public sealed class WithdrawalTests(ServerFixture fixture) : ServerTest(fixture)
     [InlineData(1, true)]
     public void A_success_takes_the_cost_off_and_counts_down(int floatWindow, bool asksPermission)
     {
+        var java = new JavaCallLog(Halvek.Android.JavaSide.Current);
         Login();
         ExpectReplyLogs();
         User.checkFloatWindowShow = floatWindow;
@@ -78,7 +80,7 @@ public sealed class WithdrawalTests(ServerFixture fixture) : ServerTest(fixture)
         // The permission is asked for before the balance moves; the balance change redraws the counters once.
         var askedBeforeRedraw = new List<bool>();
         MessageManager.Inst.AddListener(EventMsgID.EVENT_GAME_REFREUSERDATA,
-            _ => askedBeforeRedraw.Add(Halvek.Android.JavaSide.Current.WasCalled("requestPermission")));
+            _ => askedBeforeRedraw.Add(java.WasCalled("requestPermission")));
         item.CollectFunction();
         Assert.True(Pump(() => item.CountText == "1次"));
         Assert.Equal([asksPermission], askedBeforeRedraw);

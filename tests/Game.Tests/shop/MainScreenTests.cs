@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 using Game.Tests.framework.ui;
+using Game.Tests.platform;
 using Halvek.Android;
 using Halvek.UI;
 
@@ -134,9 +135,10 @@ public sealed class MainScreenTests : ShopTest
     {
         WXLoginInfoBD.NickName = "小林";
         UseVideos();
+        var java = new JavaCallLog(JavaSide.Current);
         BuildShop();
-        Assert.True(JavaSide.Current!.WasCalled("GetB"));
-        Assert.True(JavaSide.Current.WasCalled("abortPlayWhenReady"));
+        Assert.True(java.WasCalled("GetB"));
+        Assert.True(java.WasCalled("abortPlayWhenReady"));
         Assert.Contains(Host.Lines, l => l.Text == "发送信息U");
         Assert.Equal("小林", Main.username!.Value);
         Assert.Equal("", Main.GuideTaskDes!.Value);

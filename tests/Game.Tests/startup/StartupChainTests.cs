@@ -47,8 +47,8 @@ public sealed class StartupChainTests : StartupTest
 
         // The launch asked the Java side for everything it needs, once.
         foreach (var m in new[] { "GetC", "GetFather", "GetOaid", "getMacAddress", "InitGroMoreSdk", "GetDeviceID" })
-            Assert.Single(Java.Calls, c => c.Method == m);
-        Assert.Equal(7, Java.Calls.Count(c => c.Method.StartsWith("setScrivCallBack", StringComparison.Ordinal)));
+            Assert.Single(JavaCalls.Calls, c => c.Method == m);
+        Assert.Equal(7, JavaCalls.Calls.Count(c => c.Method.StartsWith("setScrivCallBack", StringComparison.Ordinal)));
         Assert.Matches("^([0-9A-F]{2}:){5}[0-9A-F]{2}$", EquipmentParametersData.Mac);
         Assert.Equal(16, EquipmentParametersData.Oaid.Length);
         Assert.Equal("", EquipmentParametersData.Imei1);
@@ -108,7 +108,7 @@ public sealed class StartupChainTests : StartupTest
         Assert.True(RunToShop());
         // Accepted before: no notice, and the permission step of this start does not run.
         Assert.False(UI.HasView(PrivacyAgreementView.ViewPath));
-        Assert.Single(Java.PermissionRequests);
+        Assert.Single(JavaCalls.PermissionRequests);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class StartupGateTests : StartupTest
         Assert.EndsWith(".apk", data.apkPath, StringComparison.Ordinal);
 
         data.DownSuccessCallBack!();
-        Assert.Equal([data.apkPath], Java.Installed);
+        Assert.Equal([data.apkPath], JavaCalls.Installed);
         Host.RunFor(60);
         Assert.False(UI.IsShow(NetRetryView.ViewPath));
     }

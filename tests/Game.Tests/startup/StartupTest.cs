@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.Tests.platform;
 using Halvek.Android;
 using Halvek.UI;
 
@@ -16,9 +17,12 @@ public abstract class StartupTest : GameTest
             BindUtil.Bind(attribute, type);
         Java = new DesktopJavaSide(new JavaSideOptions()) { Threaded = false };
         JavaSide.Current = Java;
+        JavaCalls = new JavaCallLog(Java);
     }
 
     protected DesktopJavaSide Java { get; }
+
+    protected JavaCallLog JavaCalls { get; }
 
     public override void Dispose()
     {

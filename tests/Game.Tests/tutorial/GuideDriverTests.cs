@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.UI;
+using Game.Tests.platform;
 using Halvek.Android;
 
 namespace Game.Tests.tutorial;
@@ -253,6 +254,7 @@ public sealed class GuideDriverTests : GuideTest
     {
         var java = new DesktopJavaSide(new JavaSideOptions()) { Threaded = false };
         JavaSide.Current = java;
+        var calls = new JavaCallLog(java);
         Global.userData.sUserData.checkFloatWindowShow = floatWindow;
         var saves = 0;
         MessageManager.Inst.AddListener(EventMsgID.EVENT_GAME_REFREUSER, _ => saves++);
@@ -274,8 +276,8 @@ public sealed class GuideDriverTests : GuideTest
         // The end saves once; the main screen's end then restores the novice task, which saves it.
         Assert.Equal(2, saves);
         Assert.Equal(1, asks);
-        Assert.Equal(asksPermission ? 1 : 0, java.Calls.Count(c => c.Method == "requestPermission"));
-        Assert.Equal(asksPermission, java.PermissionRequests.Contains(DesktopJavaSide.FloatWindowPermission));
+        Assert.Equal(asksPermission ? 1 : 0, calls.Count("requestPermission"));
+        Assert.Equal(asksPermission, calls.PermissionRequests.Contains(DesktopJavaSide.FloatWindowPermission));
         // The destroy waits for the end of the frame: the end still hid the mask of a live overlay.
         Assert.True(overlay.IsAlive);
         Assert.False(circle.ActiveSelf);

@@ -4,9 +4,8 @@ namespace Halvek.Android;
 
 /// <summary>
 /// The desktop stand-in of the app's Java side. Device identifiers are stable generated values kept in
-/// the preference store; the SDKs record what they were asked. The ads are in-game panels (the Ads part of
-/// this class); the WeChat exchange and the installer's check are answered as stubs here and filled by the
-/// parts that use them.
+/// the preference store. The ads are in-game panels (the Ads part of this class); the WeChat exchange and
+/// the installer's check are answered as stubs here and filled by the parts that use them.
 /// </summary>
 public sealed partial class DesktopJavaSide : JavaSide
 {
@@ -32,9 +31,6 @@ public sealed partial class DesktopJavaSide : JavaSide
 
     /// <summary>The listener registered through <paramref name="setter"/> (for example "setScrivCallBackReward").</summary>
     public IJavaProxy? Listener(string setter) => _listeners.TryGetValue(setter, out var p) ? p : null;
-
-    /// <summary>Package paths handed to the installer, in order.</summary>
-    public List<string> Installed { get; } = [];
 
     protected override bool GrantOnRequest => _options.GrantPermissions;
 
@@ -143,7 +139,6 @@ public sealed partial class DesktopJavaSide : JavaSide
         ["InstallApk"] = (_, a) =>
         {
             var path = Arg(a, 1);
-            Installed.Add(path);
             var verified = PackageCertificate(path) is { } cert && cert == _options.AppCertificate;
             Log.I(verified ? "installer: package verified; the desktop does not install packages"
                 : "installer: package refused (unreadable or signed differently)");

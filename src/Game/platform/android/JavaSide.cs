@@ -6,7 +6,7 @@ namespace Halvek.Android;
 /// The app's Java side as the game sees it: classes answering calls by name, the listener objects the
 /// game registered, and text messages to named scene objects. Answers that come later are produced on a
 /// worker ("the Java side's thread") and run on the main thread through the engine's dispatcher, so
-/// game code never sees another thread. Every call is recorded for inspection.
+/// game code never sees another thread. Calls can be watched through <see cref="CallObserver"/>.
 /// </summary>
 public partial class JavaSide
 {
@@ -18,8 +18,6 @@ public partial class JavaSide
     static JavaSide() => StaticResets.Register(() => _current = null);
 
     private readonly Dictionary<string, ClassEntry> _classes = [];
-    private readonly List<JavaCall> _calls = [];
-    private readonly object _gate = new();
 
     /// <summary>The Java side of this run; the desktop stand-in unless a host installs another.</summary>
     public static JavaSide Current
@@ -31,13 +29,8 @@ public partial class JavaSide
     /// <summary>Later answers come from a worker thread; off, they are posted from the caller's thread.</summary>
     public bool Threaded { get; set; } = true;
 
-    /// <summary>Every call so far, in order.</summary>
-    public IReadOnlyList<JavaCall> Calls
-    {
-        get { lock (_gate) return [.. _calls]; }
-    }
-
-    public bool WasCalled(string method) => Calls.Any(c => c.Method == method);
+    /// <summary>Told of every call as it is made; none in the game, so a long run keeps no log of calls.</summary>
+    public Action<JavaCall>? CallObserver { get; set; }
 
     /// <summary>Adds (or extends) the class <paramref name="className"/>.</summary>
     protected void Define(string className, Func<object?[], object?>? construct = null,
@@ -82,10 +75,7 @@ public partial class JavaSide
         return entry.Statics.TryGetValue(field, out var read) ? read() : throw new JavaException("NoSuchFieldError: " + className + "." + field);
     }
 
-    private void Record(string className, string method, object?[] args)
-    {
-        lock (_gate) _calls.Add(new JavaCall(className, method, args));
-    }
+    private void Record(string className, string method, object?[] args) => CallObserver?.Invoke(new JavaCall(className, method, args));
 
     /// <summary>Runs <paramref name="answer"/> on the main thread once the Java side has produced it.</summary>
     protected void Later(Action answer)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.MonoGame;
 using Engine.UI;
+using Game.Tests.platform;
 using Halvek.UI;
 
 namespace Game.Tests.framework.ui;
@@ -42,6 +43,7 @@ public sealed class PopUpTests : UiTest
     [Fact]
     public void Title_and_freeze_time_show_only_when_the_record_has_them()
     {
+        var java = new JavaCallLog(Halvek.Android.JavaSide.Current);
         Global.userData.cUserData.gMainTaskProgress = 1;
         BannerMgr.BannerIsShow = true;
         Host.ExpectError("CleanBottom");
@@ -52,7 +54,7 @@ public sealed class PopUpTests : UiTest
         Assert.False(Child("bg/FreezeAbout/FreezeTime").ActiveSelf);
         Assert.True(PopUpWin.IsShow);
         Assert.False(BannerMgr.BannerIsShow);
-        Assert.True(Halvek.Android.JavaSide.Current.WasCalled("clearStatus"));
+        Assert.True(java.WasCalled("clearStatus"));
 
         ShownButtons().Single().Press();
         Assert.False(UI.IsShow(Path));
