@@ -22,14 +22,7 @@ public sealed class StartupServerTests : StartupTest
     [Fact]
     public void First_debug_start_registers_and_reaches_the_shop()
     {
-        Boot(c =>
-        {
-            c.developType = DevelopType.Debug;
-            c.FreeLogin = true;
-        });
-        Assert.True(Pump(() => UI.IsShow(PrivacyAgreementView.ViewPath)), "privacy notice");
-        Tap(PrivacyAgreementView.ViewPath, "bg/HideBtn");
-        Assert.True(Pump(() => UI.IsShow(MainView.ViewPath)), "login view");
+        BootDebugToLogin();
 
         var login = View<MainView>(MainView.ViewPath);
         Assert.True(login.inputField1!.SceneObject.ActiveSelf);

@@ -89,6 +89,29 @@ public abstract class StartupTest : GameTest
         return true;
     }
 
+    /// <summary>Boots the Debug build with the test login, accepts the privacy notice and waits for the login view.</summary>
+    protected void BootDebugToLogin()
+    {
+        Boot(c =>
+        {
+            c.developType = DevelopType.Debug;
+            c.FreeLogin = true;
+        });
+        Assert.True(Pump(() => UI.IsShow(PrivacyAgreementView.ViewPath)), "privacy notice");
+        Tap(PrivacyAgreementView.ViewPath, "bg/HideBtn");
+        Assert.True(Pump(() => UI.IsShow(MainView.ViewPath)), "login view");
+    }
+
+    /// <summary>The same, then the test login with the two typed ids.</summary>
+    protected void BootDebugAndLogIn(string openId, string unionId)
+    {
+        BootDebugToLogin();
+        var login = View<MainView>(MainView.ViewPath);
+        login.inputField1!.Text = openId;
+        login.inputField2!.Text = unionId;
+        Tap(MainView.ViewPath, "WeiXInLogin");
+    }
+
     /// <summary>Runs until the shop has started (the main screen open and the shop scene active).</summary>
     protected bool RunToShop(int maxFrames = 900) =>
         Host.RunUntil(() => UI.IsShow(GameView.ViewPath) && Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game, maxFrames);

@@ -31,18 +31,7 @@ public sealed class GuideServerScenarioTests : StartupTest
     {
         var start = new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.FromHours(8));
         CalendarTime.SetSource(() => start.AddSeconds(Time.RealtimeSinceStartup));
-        Boot(c =>
-        {
-            c.developType = DevelopType.Debug;
-            c.FreeLogin = true;
-        });
-        Assert.True(Pump(() => UI.IsShow(PrivacyAgreementView.ViewPath)), "privacy notice");
-        Tap(PrivacyAgreementView.ViewPath, "bg/HideBtn");
-        Assert.True(Pump(() => UI.IsShow(MainView.ViewPath)), "login view");
-        var login = View<MainView>(MainView.ViewPath);
-        login.inputField1!.Text = openId;
-        login.inputField2!.Text = "u" + openId;
-        Tap(MainView.ViewPath, "WeiXInLogin");
+        BootDebugAndLogIn(openId, "u" + openId);
         Assert.True(Pump(() => GuideController.Inst != null && UI.IsShow(GameView.ViewPath)), "overlay over the shop");
         Host.ExpectError("CleanBottom"); // the banner layer's own trace of a clean hide
         Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, as the SDK side is specified

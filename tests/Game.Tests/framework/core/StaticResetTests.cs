@@ -64,18 +64,7 @@ public sealed class StaticResetTests : StartupTest
         server.Seen.Clear();
         NetWorkUtil.Reachability = () => 2;
         ProjectIDUtil.ProjectID!.DebugUri = server.BaseUrl;
-        Boot(c =>
-        {
-            c.developType = DevelopType.Debug;
-            c.FreeLogin = true;
-        });
-        Assert.True(Pump(() => UI.IsShow(PrivacyAgreementView.ViewPath)), "privacy notice");
-        Tap(PrivacyAgreementView.ViewPath, "bg/HideBtn");
-        Assert.True(Pump(() => UI.IsShow(MainView.ViewPath)), "login view");
-        var login = View<MainView>(MainView.ViewPath);
-        login.inputField1!.Text = "oStaticResetOpenId";
-        login.inputField2!.Text = "uStaticResetUnionId";
-        Tap(MainView.ViewPath, "WeiXInLogin");
+        BootDebugAndLogIn("oStaticResetOpenId", "uStaticResetUnionId");
         Assert.True(Pump(() => UI.IsShow(GameView.ViewPath) && Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game), "shop");
 
         foreach (var path in new[] { PiggyBankViewExtend.PATH, DailyTaskViewExtend.PATH, TurnTableViewExtend.PATH, UserInfoViewExtend.PATH })
