@@ -29,7 +29,7 @@ public static class DesktopLauncher
         Halvek.GameScenes.Register(runtime.Scenes, config =>
         {
             config.developType = options.Build;
-            // Until the WeChat login is built, online test builds log in with typed ids.
+            // There is no WeChat on the desktop: the Debug build logs in with typed ids.
             config.FreeLogin = options.Build == Halvek.DevelopType.Debug;
         });
         // The developer's hot-update launcher is a second start path; it falls back to the start scene.

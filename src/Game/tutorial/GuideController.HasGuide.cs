@@ -1,6 +1,6 @@
 using Halvek;
 
-/// <summary>The tutorial overlay; this part holds the tutorial-done test that the framework needs first.</summary>
+/// <summary>The tutorial overlay: the tutorial-done test that saves, banners and screens wait on.</summary>
 public sealed partial class GuideController
 {
     /// <summary>True once the tutorial is over; saves, banners and some screen elements wait for it.</summary>

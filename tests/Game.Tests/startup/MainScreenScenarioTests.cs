@@ -70,7 +70,7 @@ public sealed class MainScreenScenarioTests : StartupTest
         Assert.True(RunToShop());
         Assert.True(Host.RunUntil(() => GameController.Inst?.InitOver == true && Main.spawn!.isInit, 60));
         Host.ExpectError("CleanBottom"); // the banner layer's own trace of a clean hide
-        Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, as the SDK side is specified
+        Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, by design of the ad bridge
         Host.RunFor(1);
         foreach (var path in UI.OpenPaths(Halvek.UI.UILayer.TOP_UI_UP).ToList()) UI.HideView(path);
         Assert.Equal(300, CurrencyManager.Inst.Dia);

@@ -31,7 +31,7 @@ public sealed class GuideScenarioTests : StartupTest
         Assert.True(RunToShop());
         Assert.True(Host.RunUntil(() => GuideController.Inst != null, 10), "overlay laid");
         Host.ExpectError("CleanBottom"); // the banner layer's own trace of a clean hide
-        Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, as the SDK side is specified
+        Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, by design of the ad bridge
     }
 
     private readonly List<int> _skippedAt = [];
@@ -174,7 +174,7 @@ public sealed class GuideScenarioTests : StartupTest
     public void A_video_that_fails_to_show_times_out_and_the_next_press_plays_it(int step)
     {
         StartFirstRun();
-        Host.ExpectError("onRewardedAdShowFail"); // the ad listener traces a failed show at error level, as the SDK side is specified
+        Host.ExpectError("onRewardedAdShowFail"); // the ad listener traces a failed show at error level, by design of the ad bridge
         var presses = 0;
         Assert.True(PlayToTheEnd(onPress: index =>
         {

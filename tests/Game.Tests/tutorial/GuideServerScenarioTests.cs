@@ -34,7 +34,7 @@ public sealed class GuideServerScenarioTests : StartupTest
         BootDebugAndLogIn(openId, "u" + openId);
         Assert.True(Pump(() => GuideController.Inst != null && UI.IsShow(GameView.ViewPath)), "overlay over the shop");
         Host.ExpectError("CleanBottom"); // the banner layer's own trace of a clean hide
-        Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, as the SDK side is specified
+        Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, by design of the ad bridge
     }
 
     /// <summary>Presses the guide button whenever it can be pressed (the skip button instead at <paramref name="skipAt"/>).</summary>

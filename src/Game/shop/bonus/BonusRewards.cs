@@ -4,8 +4,8 @@ using Halvek;
 /// <summary>
 /// Where the shop's skills and bonus actors hand over to the reward flows: the reward requests, the offer
 /// view and the novice-task count. Requests go to <see cref="RewardUtil"/>, offers to the common ad offer
-/// view. Until the novice task exists a task step is only logged. Tests may watch or take over the
-/// hand-overs through the hooks below, which are null in the game.
+/// view, task steps to the novice task. Tests may watch or take over the hand-overs through the hooks
+/// below, which are null in the game.
 /// </summary>
 public static class BonusRewards
 {
