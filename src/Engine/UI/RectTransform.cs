@@ -38,6 +38,16 @@ public class RectTransform : Transform
     public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; MarkLayoutDirty(); } } }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
+    /// <summary>Fills the parent's rectangle exactly: anchors at its corners, centred pivot, no offsets.</summary>
+    public void StretchToParent()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        AnchoredPosition = Vector2.Zero;
+        SizeDelta = Vector2.Zero;
+    }
+
     public Vector2 OffsetMin
     {
         get => _anchoredPosition - _sizeDelta * _pivot;

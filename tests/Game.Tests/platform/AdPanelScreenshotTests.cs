@@ -12,10 +12,7 @@ public sealed class AdPanelScreenshotTests : AdTest
         Assert.True(ADMgr.PlayAD(sEventType.UIRewardVideo, VideoRewardCallBackType.Common, null));
         Host.RunFor(1.2);
 
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, "ad-reward-panel.png"));
+        var image = Screenshots.Capture(Host, "ad-reward-panel.png");
 
         // Dark backdrop at the edges, the cream card in the middle, the red close button top right.
         var edge = image.GetPixel(20, 1200);

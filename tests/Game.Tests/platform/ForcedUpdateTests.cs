@@ -133,10 +133,7 @@ public sealed class ForcedUpdateTests : UiTest
         Open("good.apk");
         View.progress!.FillAmount = 0.45f;
         Host.RunFor(0.5);
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, "update-view.png"));
+        var image = Screenshots.Capture(Host, "update-view.png");
         // The popup's cream face at the centre, the dimmed game around it.
         var face = image.GetPixel(360, 560);
         Assert.True(face.R > 0.9f && face.G > 0.85f, $"popup face {face}");

@@ -104,10 +104,7 @@ public sealed class RealNameFormTests : UiTest
     {
         Form.namefield!.Text = "张三";
         Host.RunFor(0.5);
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, "real-name-form.png"));
+        var image = Screenshots.Capture(Host, "real-name-form.png");
         var face = image.GetPixel(360, 400);
         Assert.True(face.R > 0.9f && face.G > 0.85f, $"popup face {face}");
     }

@@ -150,10 +150,8 @@ public sealed class ShareTests : ServerTest
         Assert.Equal("1", _javaCalls.Calls.Last(c => c.Method == "SharePic").Args[0]);
         Assert.Contains(Host.Lines, l => l.Text == "分享到朋友圈");
 
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(OffscreenRenderer.Shared.Capture(Host.Runtime), Path.Combine(dir, "share-view.png"));
-        File.Copy(ShareView.PosterPath, Path.Combine(dir, "share-poster.png"), overwrite: true);
+        Screenshots.Capture(Host, "share-view.png");
+        File.Copy(ShareView.PosterPath, Screenshots.PathOf("share-poster.png"), overwrite: true);
 
         System.Collections.IEnumerator Spare()
         {

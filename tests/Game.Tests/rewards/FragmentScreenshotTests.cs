@@ -8,14 +8,7 @@ public sealed class FragmentScreenshotTests : UiTest
 {
     public FragmentScreenshotTests() => Global.DevolopType = DevelopType.NoNet;
 
-    private ScreenImage Save(string name)
-    {
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, name));
-        return image;
-    }
+    private ScreenImage Save(string name) => Screenshots.Capture(Host, name);
 
     [Fact]
     public void The_fragment_list_shows_four_cards_on_the_popup()

@@ -8,10 +8,7 @@ public sealed class OfferViewScreenshotTests : UiTest
     private ScreenImage Shot(string name)
     {
         Host.RunFor(0.6);
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, name));
+        var image = Screenshots.Capture(Host, name);
         return image;
     }
 

@@ -8,14 +8,7 @@ public sealed class RecordsScreenshotTests : UiTest
 {
     public RecordsScreenshotTests() => Global.DevolopType = DevelopType.NoNet;
 
-    private ScreenImage Save(string name)
-    {
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, name));
-        return image;
-    }
+    private ScreenImage Save(string name) => Screenshots.Capture(Host, name);
 
     [Fact]
     public void The_records_view_lists_past_withdrawals()

@@ -12,10 +12,7 @@ public sealed class RewardViewScreenshotTests : UiTest
         UI.ShowView("UI/TOP_UI/RewardView", new RewardViewUtil.RewardData { exp = 10, Red = 5, Diamond = 3 });
         Host.RunFor(0.6);
 
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, "reward-view.png"));
+        var image = Screenshots.Capture(Host, "reward-view.png");
 
         // Cream popup face in the middle, the dimmed shop behind, and the orange claim button low on the panel.
         var centre = image.GetPixel(360, 700);

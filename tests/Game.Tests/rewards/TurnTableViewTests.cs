@@ -81,10 +81,7 @@ public sealed class TurnTableViewTests : UiTest
         View.OnRewarded(new RewardVideoCheckBack { Red = 300 });
         Host.RunFor(0.37);
 
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = System.IO.Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, System.IO.Path.Combine(dir, "turntable-view.png"));
+        var image = Screenshots.Capture(Host, "turntable-view.png");
 
         // The orange spin button low on the panel and a coloured wheel face above it.
         var n = 0;

@@ -22,10 +22,7 @@ public sealed class BonusScreenshotTests : ShopTest
         UIManager.Inst.HideView(GameViewTool.AutoOpenViewPath);
         Host.Step();
 
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, "shop-bonus-actors.png"));
+        var image = Screenshots.Capture(Host, "shop-bonus-actors.png");
         Assert.True(image.GetPixel(5, 5).A > 0.9f);
     }
 }

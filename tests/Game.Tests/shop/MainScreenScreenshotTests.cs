@@ -7,11 +7,8 @@ public sealed class MainScreenScreenshotTests : ShopTest
 {
     private static string Save(ScreenImage image, string name)
     {
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        var path = Path.Combine(dir, name);
-        OffscreenRenderer.Shared.SavePng(image, path);
-        return path;
+        Screenshots.Save(image, name);
+        return Screenshots.PathOf(name);
     }
 
     /// <summary>A seasoned player's shop: a full queue, a customer served, bubbles and the barrage running.</summary>

@@ -30,9 +30,8 @@ public sealed class PartialRedrawScreenshotTests : ShopTest
                 var full = renderer.Capture(Host.Runtime);
                 if (!partial.Rgba.AsSpan().SequenceEqual(full.Rgba))
                 {
-                    var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-                    renderer.SavePng(partial, Path.Combine(dir, "partial-redraw-kept.png"));
-                    renderer.SavePng(full, Path.Combine(dir, "partial-redraw-full.png"));
+                    renderer.SavePng(partial, Screenshots.PathOf("partial-redraw-kept.png"));
+                    renderer.SavePng(full, Screenshots.PathOf("partial-redraw-full.png"));
                     Assert.Fail($"frame {i}: the kept picture differs from a full redraw at {FirstDifference(partial, full)}");
                 }
                 if (target.LastRedrawnPixels < 720L * 1280 / 2) partialFrames++;

@@ -26,10 +26,7 @@ public sealed class ShopScreenshotTests : ShopTest
         Assert.NotNull(Controller.ServerNode!.character);
         // The idle prompt has come up meanwhile; the shot is of the shop floor.
         UIManager.Inst.HideView(GameViewTool.AutoOpenViewPath);
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, "shop-full-queue.png"));
+        var image = Screenshots.Capture(Host, "shop-full-queue.png");
 
         // The background fills the screen: no clear colour shows at the corners.
         Assert.True(image.GetPixel(5, 5).A > 0.9f);

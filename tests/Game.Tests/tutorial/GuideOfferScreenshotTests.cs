@@ -10,10 +10,7 @@ public sealed class GuideOfferScreenshotTests : UiTest
     {
         UI.ShowView(GuideTJHCRewardViewExtend.PATH);
         Host.RunFor(0.6);
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, "guide-advanced-offer.png"));
+        var image = Screenshots.Capture(Host, "guide-advanced-offer.png");
 
         var view = View<GuideTJHCRewardView>(GuideTJHCRewardViewExtend.PATH);
         Assert.NotNull(view.CloseBtn);

@@ -49,10 +49,5 @@ public sealed class GuideScreenshotTests : ShopTest
         Assert.Equal(GuideController.EndText, guide.Transform.Find("GuideView/Guidebg/Text")!.SceneObject.GetComponent<Text>()!.Value);
     }
 
-    private static void Save(ScreenImage image, string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, name));
-    }
+    private static void Save(ScreenImage image, string name) => Screenshots.Save(image, name);
 }

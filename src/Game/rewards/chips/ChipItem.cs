@@ -58,12 +58,7 @@ public sealed class ChipItem : Component
         if (!IsAlive || icon == null) return;
         icon.Sprite = sprite;
         icon.SetNativeSize();
-        var r = icon.RectTransform;
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.Pivot = new Vector2(0.5f, 0.5f);
-        r.AnchoredPosition = Vector2.Zero;
-        r.SizeDelta = Vector2.Zero;
+        icon.RectTransform.StretchToParent();
         update?.SetActive(false);
         icon.SceneObject.SetActive(true);
         chip?.SetActive(true);

@@ -17,11 +17,6 @@ public sealed class RewardChipItem : RewardItem
         if (icon == null) return;
         icon.Sprite = sprite;
         icon.SetNativeSize();
-        var r = icon.RectTransform;
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.Pivot = new Vector2(0.5f, 0.5f);
-        r.AnchoredPosition = Vector2.Zero;
-        r.SizeDelta = Vector2.Zero;
+        icon.RectTransform.StretchToParent();
     }
 }

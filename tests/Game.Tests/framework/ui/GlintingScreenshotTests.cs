@@ -13,8 +13,6 @@ public sealed class GlintingScreenshotTests : ShopTest
         Host.Step();
         var glint = UI.Canvas!.SceneObject.GetComponentsInChildren<Glinting>().Single(g => g.Name == "ADRewardBtn");
         var button = (RectTransform)glint.Transform;
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
 
         // The pulse starts dark; with the default settings it peaks (0.5) about a second later.
         var dim = Shot("glinting-ad-button-start.png");
@@ -27,8 +25,7 @@ public sealed class GlintingScreenshotTests : ShopTest
 
         float Shot(string name)
         {
-            var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-            OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, name));
+            var image = Screenshots.Capture(Host, name);
             var r = button.ScreenRect(UI.Canvas!.ScreenMap);
             var (sum, n) = (0f, 0);
             for (var y = (int)r.Y + 2; y < (int)r.YMax - 2; y++)

@@ -189,10 +189,7 @@ public sealed class PopUpTests : UiTest
         Assert.True(Host.RunUntilReal(() => SpriteWWWUtil.chip_SP.Count == 1));
         Host.RunFor(0.5);
 
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = System.IO.Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, System.IO.Path.Combine(dir, "server-popup.png"));
+        var image = Screenshots.Capture(Host, "server-popup.png");
         // The backdrop dims the shop behind the pop-up.
         Assert.True(image.GetPixel(20, 1250).R < 0.5f);
     }

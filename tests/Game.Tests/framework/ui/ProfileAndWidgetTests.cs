@@ -185,10 +185,7 @@ public sealed class ProfileAndWidgetTests : UiTest
         UI.ShowView("UI/BASE_UI/TestShopView");
         Open();
         Host.RunFor(0.5);
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = System.IO.Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, System.IO.Path.Combine(dir, "profile-view.png"));
+        var image = Screenshots.Capture(Host, "profile-view.png");
         Assert.True(image.GetPixel(20, 1250).R < 0.5f);
     }
 }

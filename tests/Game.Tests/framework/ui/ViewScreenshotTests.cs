@@ -12,10 +12,7 @@ public sealed class ViewScreenshotTests : UiTest
         UI.ShowTip("红包已到账，继续招待顾客赚取更多奖励吧！");
         Host.RunFor(0.3);
 
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        OffscreenRenderer.Shared.SavePng(image, Path.Combine(dir, "reward-view-toast.png"));
+        var image = Screenshots.Capture(Host, "reward-view-toast.png");
 
         // The toast's dark panel sits over the popup, a little above the screen centre, with white text on it.
         var (dark, light) = (0, 0);

@@ -102,11 +102,7 @@ public sealed class UIAniTools : NormalSingleton<UIAniTools>
         if (baseLayer != null) go.Transform.SetSiblingIndex(baseLayer.GetSiblingIndex() + 1);
         if (go.Transform is RectTransform r)
         {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.One;
-            r.Pivot = new Vector2(0.5f, 0.5f);
-            r.SizeDelta = Vector2.Zero;
-            r.AnchoredPosition = Vector2.Zero;
+            r.StretchToParent();
             rect = r;
         }
         else
