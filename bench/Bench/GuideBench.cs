@@ -20,11 +20,7 @@ public static class GuideBench
     public static void Run()
     {
         using var host = new HeadlessHost();
-        Global.LoadEncryptionData = true;
-        _ = PoolManager.Inst;
-        UILayerMgr.Inst.Init();
-        new InitCustomAttributes().Init();
-        AudioManager.Inst.Init();
+        BenchSetup.StartUiFramework();
         Global.userData.cUserData.gMainTaskProgress = 0;
 
         UIManager.Inst.ShowView(GameView.ViewPath);

@@ -18,11 +18,7 @@ public static class ShopBench
     public static void Run()
     {
         using var host = new HeadlessHost();
-        Global.LoadEncryptionData = true;
-        _ = PoolManager.Inst;
-        UILayerMgr.Inst.Init();
-        new InitCustomAttributes().Init();
-        AudioManager.Inst.Init();
+        BenchSetup.StartUiFramework();
         var record = Global.userData.cUserData;
         record.gMainTaskProgress = 1;
         record.gSkillLevel["4"] = 10;
