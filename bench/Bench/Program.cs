@@ -19,6 +19,7 @@ public static class Program
         ["startup"] = StartupBench.Run,
         ["idle"] = IdleBench.Run,
         ["scale"] = ScaleBench.Run,
+        ["frames"] = ShopFramesBench.Run,
     };
 
     public static int Main(string[] args)

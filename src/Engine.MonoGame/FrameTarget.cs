@@ -10,6 +10,8 @@ namespace Engine.MonoGame;
 /// draw list differs from the last one: commands that moved, changed, appeared or went away. The lists
 /// are matched in drawing order, so a pixel outside every changed command's bounds is drawn by the same
 /// commands in the same order as last frame, and keeps its colour. A new size or clear colour redraws all.
+/// The target may be smaller than the logical screen (the window's size): the list is then drawn at
+/// <see cref="Scale"/> and the changed areas are found in the target's own pixels.
 /// </summary>
 public sealed class FrameTarget : IDisposable
 {
@@ -24,14 +26,19 @@ public sealed class FrameTarget : IDisposable
     private bool _valid;
     private XColor _clear;
 
-    public FrameTarget(GraphicsDevice device, int width, int height)
+    public FrameTarget(GraphicsDevice device, int width, int height, float scale = 1f)
     {
+        if (!(scale > 0f) || !float.IsFinite(scale)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "a drawing scale is positive");
+        Scale = scale;
         Target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
 
     public RenderTarget2D Target { get; }
     public int Width => Target.Width;
     public int Height => Target.Height;
+
+    /// <summary>Target pixels per logical pixel of the draw list.</summary>
+    public float Scale { get; }
 
     /// <summary>Pixels redrawn by the last <see cref="Draw"/>.</summary>
     public long LastRedrawnPixels { get; private set; }
@@ -44,12 +51,12 @@ public sealed class FrameTarget : IDisposable
     {
         var device = renderer.Device;
         var clearColor = DesktopGame.ToXna(clear);
-        _current.Capture(list, renderer, Width, Height);
+        _current.Capture(list, renderer, Width, Height, Scale);
         if (!_valid || clearColor != _clear)
         {
             device.SetRenderTarget(Target);
             device.Clear(clearColor);
-            renderer.Render(list, Width, Height);
+            renderer.Render(list, Width, Height, Scale);
             LastRedrawnPixels = (long)Width * Height;
         }
         else
@@ -60,7 +67,7 @@ public sealed class FrameTarget : IDisposable
             if (_areas.Count > 0) device.SetRenderTarget(Target);
             foreach (var area in _areas)
             {
-                renderer.RenderArea(list, Width, Height, area, _current.CullBounds, clearColor);
+                renderer.RenderArea(list, Width, Height, area, _current.CullBounds, clearColor, Scale);
                 pixels += (long)area.Width * area.Height;
             }
             LastRedrawnPixels = pixels;
@@ -186,7 +193,7 @@ public sealed class FrameTarget : IDisposable
         public ReadOnlySpan<MeshVertex> MeshVertices(int i) => _vertices.AsSpan(VertexStart[i], VertexCount[i]);
         public ReadOnlySpan<int> MeshIndices(int i) => _indices.AsSpan(IndexStart[i], IndexCount[i]);
 
-        public void Capture(DrawList list, DrawListRenderer renderer, int width, int height)
+        public void Capture(DrawList list, DrawListRenderer renderer, int width, int height, float scale)
         {
             var n = list.Count;
             if (CullBounds.Length < n)
@@ -195,7 +202,7 @@ public sealed class FrameTarget : IDisposable
                 CullBounds = new Rectangle[size];
                 _cullClips = new Rectangle[size];
             }
-            renderer.Measure(list, width, height, CullBounds, _cullClips);
+            renderer.Measure(list, width, height, CullBounds, _cullClips, scale);
             Count = 0;
             var vertices = 0;
             var indices = 0;

@@ -42,8 +42,11 @@ public sealed class OffscreenRenderer
         foreach (var job in _jobs.GetConsumingEnumerable()) job();
     }
 
-    /// <summary>Draws the list into a fresh target of the given size and reads the pixels back.</summary>
-    public ScreenImage Render(DrawList list, int width, int height, Color clear)
+    /// <summary>
+    /// Draws the list into a fresh target of the given size and reads the pixels back; at a
+    /// <paramref name="scale"/> other than 1 the list's logical pixels are drawn that much smaller or larger.
+    /// </summary>
+    public ScreenImage Render(DrawList list, int width, int height, Color clear, float scale = 1f)
     {
         return Run(() =>
         {
@@ -51,7 +54,7 @@ public sealed class OffscreenRenderer
             using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
             device.SetRenderTarget(target);
             device.Clear(DesktopGame.ToXna(clear));
-            _renderer!.Render(list, width, height);
+            _renderer!.Render(list, width, height, scale);
             device.SetRenderTarget(null);
             return ScreenImage.Read(target);
         });
@@ -60,14 +63,20 @@ public sealed class OffscreenRenderer
     /// <summary>Draws what a runtime would show this frame, at its logical screen size.</summary>
     public ScreenImage Capture(Runtime runtime)
     {
-        var list = new DrawList();
-        runtime.Render.Build(list);
         var size = runtime.Render.ScreenSize;
-        return Render(list, (int)size.X, (int)size.Y, runtime.Render.ClearColor);
+        return Capture(runtime, (int)size.X, (int)size.Y, 1f);
     }
 
-    /// <summary>A kept target for frame-by-frame drawing that redraws only what changed.</summary>
-    public FrameTarget CreateFrameTarget(int width, int height) => Run(() => new FrameTarget(_game!.GraphicsDevice, width, height));
+    /// <summary>Draws what a runtime would show this frame into a target of its own size, at <paramref name="scale"/>.</summary>
+    public ScreenImage Capture(Runtime runtime, int width, int height, float scale)
+    {
+        var list = new DrawList();
+        runtime.Render.Build(list);
+        return Render(list, width, height, runtime.Render.ClearColor, scale);
+    }
+
+    /// <summary>A kept target for frame-by-frame drawing that redraws only what changed, drawn at <paramref name="scale"/>.</summary>
+    public FrameTarget CreateFrameTarget(int width, int height, float scale = 1f) => Run(() => new FrameTarget(_game!.GraphicsDevice, width, height, scale));
 
     /// <summary>Brings a kept target up to date with a runtime's frame and reads the whole picture back.</summary>
     public ScreenImage Draw(FrameTarget target, Runtime runtime) => Draw(target, runtime, new DrawList(), read: true)!;
