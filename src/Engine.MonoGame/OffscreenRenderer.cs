@@ -14,9 +14,12 @@ public sealed class OffscreenRenderer
     private readonly BlockingCollection<Action> _jobs = new();
     private readonly TaskCompletionSource _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private HiddenGame? _game;
-    private DrawListRenderer? _renderer;
+    private DrawListRenderer? _drawLists;
 
     public static OffscreenRenderer Shared => Instance.Value;
+
+    /// <summary>Made by the first job that draws a list, so a bare window's first frame can be timed without it.</summary>
+    private DrawListRenderer Renderer => _drawLists ??= new DrawListRenderer(_game!.GraphicsDevice);
 
     private OffscreenRenderer()
     {
@@ -31,7 +34,6 @@ public sealed class OffscreenRenderer
         {
             _game = new HiddenGame();
             _game.RunOneFrame();
-            _renderer = new DrawListRenderer(_game.GraphicsDevice);
             _ready.SetResult();
         }
         catch (Exception ex)
@@ -54,7 +56,7 @@ public sealed class OffscreenRenderer
             using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
             device.SetRenderTarget(target);
             device.Clear(DesktopGame.ToXna(clear));
-            _renderer!.Render(list, width, height, scale);
+            Renderer.Render(list, width, height, scale);
             device.SetRenderTarget(null);
             return ScreenImage.Read(target);
         });
@@ -88,7 +90,7 @@ public sealed class OffscreenRenderer
         var clear = runtime.Render.ClearColor;
         return Run(() =>
         {
-            target.Draw(_renderer!, list, clear);
+            target.Draw(Renderer, list, clear);
             return read ? ScreenImage.Read(target.Target) : null;
         });
     }
@@ -106,7 +108,7 @@ public sealed class OffscreenRenderer
     });
 
     /// <summary>Runs work on the renderer's thread with its device and draw-list renderer (benchmarks).</summary>
-    public T Execute<T>(Func<GraphicsDevice, DrawListRenderer, T> work) => Run(() => work(_game!.GraphicsDevice, _renderer!));
+    public T Execute<T>(Func<GraphicsDevice, DrawListRenderer, T> work) => Run(() => work(_game!.GraphicsDevice, Renderer));
 
     private T Run<T>(Func<T> work)
     {
