@@ -55,6 +55,7 @@ public static class ShopFramesBench
         SceneObject.DontDestroyOnLoad(meter);
         var m = meter.AddComponent<Meter>();
         m.FrameSeconds = () => game.LastFrameSeconds;
+        m.Parts = () => (game.LastStepSeconds, game.LastDrawSeconds);
         m.Done = runtime.Quit;
     });
 
@@ -62,6 +63,8 @@ public static class ShopFramesBench
     {
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly List<double> _frames = new(60 * 40);
+        private readonly List<(double Seconds, string What)> _slow = [];
+        private string _what = "";
         private readonly List<double> _firstShopFrames = [];
         private double _sinceSave;
         private double _sinceView;
@@ -71,6 +74,8 @@ public static class ShopFramesBench
         private bool _measuring;
         private bool _done;
         public Func<double> FrameSeconds = () => 0;
+        public Func<(double Step, double Draw)> Parts = () => (0, 0);
+        private (int, int, int) _collections;
         public Action Done = () => { };
 
         protected override void Update()
@@ -97,6 +102,16 @@ public static class ShopFramesBench
                 return;
             }
             _frames.Add(last);
+            // What the last frame did, for the slow ones.
+            var gc = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            if (last > Budget)
+            {
+                var (step, draw) = Parts();
+                var collected = gc != _collections ? $" (GC {gc.Item1 - _collections.Item1}/{gc.Item2 - _collections.Item2}/{gc.Item3 - _collections.Item3})" : "";
+                _slow.Add((last, string.Create(CultureInfo.InvariantCulture, $"{(_what.Length > 0 ? _what.Trim() : "steady")}{collected}: step {step * 1000:0.0}, draw {draw * 1000:0.0}")));
+            }
+            _collections = gc;
+            _what = "";
             _sinceSave += Time.UnscaledDeltaTime;
             _sinceView += Time.UnscaledDeltaTime;
             if (_sinceSave >= 2)
@@ -104,10 +119,12 @@ public static class ShopFramesBench
                 _sinceSave = 0;
                 DataSaveUtil.SaveLocalGameData();
                 DataSaveUtil.SaveGameData();
+                _what += "save ";
             }
             if (_open != null && _sinceView >= 1)
             {
                 UIManager.Inst.HideView(_open);
+                _what += "close " + _open + " ";
                 _open = null;
             }
             if (_sinceView >= 1.5)
@@ -115,13 +132,14 @@ public static class ShopFramesBench
                 _sinceView = 0;
                 _open = Views[_view++ % Views.Length];
                 UIManager.Inst.ShowView(_open);
+                _what += (_view <= Views.Length ? "first open " : "open ") + _open + " ";
             }
             if (t < MeasureSeconds) return;
             _done = true;
             _frames.Sort();
             var over = _frames.Count(f => f > Budget);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frames-result {_frames.Count} frames: p50 {Ms(0.5):0.00} ms, p99 {Ms(0.99):0.00} ms, max {_frames[^1] * 1000:0.0} ms, {over} over 16.7 ms; {_view} views opened; the shop's first frames {string.Join(", ", _firstShopFrames.Select(f => (f * 1000).ToString("0.0", CultureInfo.InvariantCulture)))} ms"));
+                $"frames-result {_frames.Count} frames: p50 {Ms(0.5):0.00} ms, p99 {Ms(0.99):0.00} ms, max {_frames[^1] * 1000:0.0} ms, {over} over 16.7 ms; {_view} views opened; the shop's first frames {string.Join(", ", _firstShopFrames.Select(f => (f * 1000).ToString("0.0", CultureInfo.InvariantCulture)))} ms; over: {string.Join("; ", _slow.Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Seconds * 1000:0.0} ms {f.What.Trim()}")))}"));
             Console.WriteLine("idle-result 0 0 0");
             Console.Out.Flush();
             Done();

@@ -41,6 +41,7 @@ public sealed class DesktopGame : Game
     private readonly FramePacer _pacer;
     private double _lastStep = double.NaN;
     private double _frameStart;
+    private double _stepEnd;
     private readonly MinimiseWatch _minimise;
 
     public DesktopGame(Runtime runtime, InputSystem input, float windowScale = 0.7f, Action<DesktopGame>? onLoaded = null)
@@ -83,6 +84,12 @@ public sealed class DesktopGame : Game
     /// and the window's events (known at the start of the next frame).
     /// </summary>
     public double LastFrameSeconds { get; private set; }
+
+    /// <summary>Of <see cref="LastFrameSeconds"/>, the runtime's step and the drawing up to the present.</summary>
+    public double LastStepSeconds { get; private set; }
+
+    /// <inheritdoc cref="LastStepSeconds"/>
+    public double LastDrawSeconds { get; private set; }
 
     public int LogicalWidth => (int)_runtime.Render.ScreenSize.X;
     public int LogicalHeight => (int)_runtime.Render.ScreenSize.Y;
@@ -136,6 +143,8 @@ public sealed class DesktopGame : Game
         if (!IsActive || _minimise.Minimised) _minimise.Observe(SdlWindowFlags.IsMinimised(Window.Handle));
         ReadInput();
         _runtime.Step(delta);
+        _stepEnd = _frameClock.Elapsed.TotalSeconds;
+        LastStepSeconds = _stepEnd - now;
         base.Update(gameTime);
     }
 
@@ -156,6 +165,7 @@ public sealed class DesktopGame : Game
         _capture.FrameDrawn(GraphicsDevice, LogicalPicture);
         Present(box);
         FramesPresented++;
+        LastDrawSeconds = _frameClock.Elapsed.TotalSeconds - _stepEnd;
         base.Draw(gameTime);
     }
 
