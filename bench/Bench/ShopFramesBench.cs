@@ -76,6 +76,7 @@ public static class ShopFramesBench
         public Func<double> FrameSeconds = () => 0;
         public Func<(double Step, double Draw)> Parts = () => (0, 0);
         private (int, int, int) _collections;
+        private TimeSpan _paused;
         public Action Done = () => { };
 
         protected override void Update()
@@ -104,13 +105,17 @@ public static class ShopFramesBench
             _frames.Add(last);
             // What the last frame did, for the slow ones.
             var gc = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            var paused = GC.GetTotalPauseDuration();
             if (last > Budget)
             {
                 var (step, draw) = Parts();
-                var collected = gc != _collections ? $" (GC {gc.Item1 - _collections.Item1}/{gc.Item2 - _collections.Item2}/{gc.Item3 - _collections.Item3})" : "";
+                var collected = gc != _collections
+                    ? string.Create(CultureInfo.InvariantCulture, $" (collections by generation {gc.Item1 - _collections.Item1}/{gc.Item2 - _collections.Item2}/{gc.Item3 - _collections.Item3}, paused {(paused - _paused).TotalMilliseconds:0.0} ms)")
+                    : "";
                 _slow.Add((last, string.Create(CultureInfo.InvariantCulture, $"{(_what.Length > 0 ? _what.Trim() : "steady")}{collected}: step {step * 1000:0.0}, draw {draw * 1000:0.0}")));
             }
             _collections = gc;
+            _paused = paused;
             _what = "";
             _sinceSave += Time.UnscaledDeltaTime;
             _sinceView += Time.UnscaledDeltaTime;

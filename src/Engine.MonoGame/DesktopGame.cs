@@ -40,6 +40,9 @@ public sealed class DesktopGame : Game
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly FramePacer _pacer;
     private double _lastStep = double.NaN;
+    /// <summary>Work so far in a frame below which a picture is uploaded ahead (a large one takes a few ms).</summary>
+    private const double AheadBudgetSeconds = 0.006;
+
     private double _frameStart;
     private double _stepEnd;
     private readonly MinimiseWatch _minimise;
@@ -164,6 +167,8 @@ public sealed class DesktopGame : Game
         _target.Draw(_renderer, _drawList, _runtime.Render.ClearColor);
         _capture.FrameDrawn(GraphicsDevice, LogicalPicture);
         Present(box);
+        // A frame with time to spare uploads a picture no frame has drawn yet, one at a time.
+        if (_frameClock.Elapsed.TotalSeconds - _frameStart < AheadBudgetSeconds) _renderer.UploadOnePictureAhead();
         FramesPresented++;
         LastDrawSeconds = _frameClock.Elapsed.TotalSeconds - _stepEnd;
         base.Draw(gameTime);
