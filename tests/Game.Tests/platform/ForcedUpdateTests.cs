@@ -1,3 +1,4 @@
+using Engine.Testing;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using Engine.MonoGame;
@@ -14,7 +15,7 @@ public sealed class ForcedUpdateTests : UiTest
     private static readonly byte[] Cert = "desktop signing certificate"u8.ToArray();
     private readonly DesktopJavaSide _java;
     private readonly JavaCallLog _javaCalls;
-    private readonly LoopbackHttp _server;
+    private readonly LoopbackHttpServer _server;
     private int _handedOver;
 
     public ForcedUpdateTests()
@@ -23,7 +24,7 @@ public sealed class ForcedUpdateTests : UiTest
         JavaSide.Current = _java;
         _javaCalls = new JavaCallLog(_java);
         Halvek.UI.ViewPathInit.Init();
-        _server = new LoopbackHttp((path, _) => path switch
+        _server = new LoopbackHttpServer(r => r.Path switch
         {
             "/good.apk" => (200, Package(Cert)),
             "/other.apk" => (200, Package("someone else"u8.ToArray())),
@@ -68,7 +69,7 @@ public sealed class ForcedUpdateTests : UiTest
         View.updateUtil!.UpdateGame();
         View.updateUtil.UpdateGame();
         Assert.False(View.updateBtn!.Interactable);
-        Assert.True(Host.RunUntilReal(() => _handedOver > 0));
+        Host.RunUntilReal(() => _handedOver > 0);
         Host.RunFor(0.2);
         Assert.Equal(1, _handedOver);
         Assert.Single(_server.Requests);
@@ -86,7 +87,7 @@ public sealed class ForcedUpdateTests : UiTest
         var data = Open(file);
         View.updateUtil!.UpdateGame();
         var d = View.updateUtil.fileDownLoad;
-        Assert.True(Host.RunUntilReal(() => d.routineMap.Count == 0 || (d.downReqMap.Count > 0 && d.downReqMap.Values.All(r => r.IsDone))));
+        Host.RunUntilReal(() => d.routineMap.Count == 0 || (d.downReqMap.Count > 0 && d.downReqMap.Values.All(r => r.IsDone)));
         Host.RunFor(0.2);
         Assert.Equal(0, _handedOver);
         Assert.False(File.Exists(data.apkPath) && file != "missing.apk");

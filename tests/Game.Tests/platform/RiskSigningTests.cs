@@ -68,7 +68,7 @@ public sealed class RiskSigningTests : ServerTest
     {
         Global.gameConfig.aliyun_protected_open = 0;
         Check();
-        Assert.True(Pump(() => _calls == 1));
+        Host.RunUntilReal(() => _calls == 1);
         Assert.Null(Server.SeenOf("XVX").Single().WToken);
         Assert.Equal(0, SignCalls);
     }
@@ -106,7 +106,7 @@ public sealed class RiskSigningTests : ServerTest
         Assert.Equal(1, _risk.WaitingCount);
 
         JavaSide.Deliver(JavaNames.ReceiverObject, "GetToken", "token-of-the-second");
-        Assert.True(Pump(() => _calls == 1));
+        Host.RunUntilReal(() => _calls == 1);
         Assert.Equal("token-of-the-second", Server.SeenOf("XVX").Single().WToken);
     }
 }

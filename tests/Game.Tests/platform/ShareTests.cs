@@ -1,3 +1,4 @@
+using Engine.Testing;
 using System.Text;
 using Engine.MonoGame;
 using Engine.UI;
@@ -37,7 +38,7 @@ public sealed class ShareTests : ServerTest
         var routine = HttpManager.Inst.LoadErWeiMa();
         var done = false;
         HttpManager.Inst.StartRoutine(Wrap());
-        Assert.True(Pump(() => done));
+        Host.RunUntilReal(() => done);
 
         System.Collections.IEnumerator Wrap()
         {
@@ -56,11 +57,11 @@ public sealed class ShareTests : ServerTest
     public void A_qr_reply_is_saved_only_when_it_points_at_a_picture_over_http(string kind, bool saved)
     {
         string? query = null;
-        using var service = new LoopbackHttp((path, q) =>
+        using var service = new LoopbackHttpServer(r =>
         {
-            if (path == HttpManager.ErWeiMaPath)
+            if (r.Path == HttpManager.ErWeiMaPath)
             {
-                query = q;
+                query = r.Query;
                 return kind switch
                 {
                     "service fails" => (500, []),
@@ -86,7 +87,7 @@ public sealed class ShareTests : ServerTest
         Assert.Equal(saved, Host.Lines.Any(l => l.Text == "生成二维码"));
         // The link and the id reach the service as one text, its "&" included.
         Assert.Equal("https://share.example/i?c=1&d=2&fathid=100007", System.Web.HttpUtility.ParseQueryString(query!)["text"]);
-        Assert.DoesNotContain(service.Requests, r => r.Contains("passwd", StringComparison.Ordinal));
+        Assert.DoesNotContain(service.Requests, r => r.PathAndQuery.Contains("passwd", StringComparison.Ordinal));
     }
 
     private int Port { get; set; }
@@ -120,7 +121,7 @@ public sealed class ShareTests : ServerTest
         // First tap: the tip, and the QR code is fetched from the loopback server.
         Host.Tap(invite);
         Assert.Contains(UserInfoView.ShareNotReadyTip, Toasts());
-        Assert.True(Pump(() => Global.isReady));
+        Host.RunUntilReal(() => Global.isReady);
         Assert.False(UI.IsShow(ShareView.ViewPath));
         Assert.True(ImageInfo.TryReadSize(File.ReadAllBytes(SharePicture), out var qw, out var qh) && qw == qh && qw > 100);
 
@@ -131,14 +132,14 @@ public sealed class ShareTests : ServerTest
         Assert.Equal("HI！我是\n奶茶小妹\n一起来玩吧！", share.USerName!.Value);
         Assert.Equal((qw, qh), (share.EWM!.Sprite!.Texture.Width, share.EWM.Sprite.Texture.Height));
         Assert.Equal(hw, share.headicon!.Sprite!.Texture.Width);
-        Assert.True(Pump(() => share.PosterWritten));
+        Host.RunUntilReal(() => share.PosterWritten);
         Assert.True(ImageInfo.TryReadSize(File.ReadAllBytes(ShareView.PosterPath), out var pw, out var ph));
         // The panel is 800 x 1160 canvas units, drawn at 2/3 on the 720 x 1280 screen.
         Assert.Equal((533, 773), (pw, ph));
         // The spare capture writes the same panel under its own name.
         var spare = false;
         share.StartRoutine(Spare());
-        Assert.True(Pump(() => spare && File.Exists(Path.Combine(StoragePaths.DataFolder, "panel-copy.png"))));
+        Host.RunUntilReal(() => spare && File.Exists(Path.Combine(StoragePaths.DataFolder, "panel-copy.png")));
         Assert.True(ImageInfo.TryReadSize(File.ReadAllBytes(Path.Combine(StoragePaths.DataFolder, "panel-copy.png")), out var cw, out var ch));
         Assert.Equal((pw, ph), (cw, ch));
 

@@ -37,7 +37,7 @@ public sealed class TurnTableViewTests : UiTest
         Host.RunFor(2.5);
         Assert.False(UI.IsShow(RewardPath));
         Assert.False(view.closeBtn.Interactable);
-        Assert.True(Host.RunUntil(() => view.turnTable!.turnTable.CurState == LuckWheelObj.State.None, 3000));
+        Host.RunUntil(() => view.turnTable!.turnTable.CurState == LuckWheelObj.State.None, 3000);
         Assert.InRange(view.turnTable!.turnTable.EndAngle, -1040f, -1000f);
         Assert.True(view.closeBtn.Interactable);
         Host.RunFor(0.5);
@@ -68,7 +68,7 @@ public sealed class TurnTableViewTests : UiTest
         GameViewTool.Inst.ShowTurnTableView();
         view.OnRewarded(new RewardVideoCheckBack { Red = 300 });
         view.turnTable.CompleteFun = _ => shown++;
-        Assert.True(Host.RunUntil(() => view.turnTable.turnTable.CurState == LuckWheelObj.State.None, 3000));
+        Host.RunUntil(() => view.turnTable.turnTable.CurState == LuckWheelObj.State.None, 3000);
         Assert.Equal(1, shown);
     }
 

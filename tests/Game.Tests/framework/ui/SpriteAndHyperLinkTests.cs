@@ -26,7 +26,7 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         var icon = SceneObject.CreateUI("Icon", UI.Canvas!.Transform).AddComponent<Image>();
         Sprite? got = null;
         var first = SpriteWWWUtil.GetWWWSprite("head", s => got = s, server.Picture(40, 30), icon);
-        Assert.True(Host.RunUntilReal(() => first.IsCompleted));
+        Host.RunUntilReal(() => first.IsCompleted);
         Assert.NotNull(got);
         Assert.Same(got, icon.Sprite);
         Assert.Equal((40f, 30f), (got!.Rect.Width, got.Rect.Height));
@@ -53,7 +53,7 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         using var server = new PictureServer();
         var icon = SceneObject.CreateUI("Icon", UI.Canvas!.Transform).AddComponent<Image>();
         var task = SpriteWWWUtil.GetWWWSprite("card", null, server.Serve("card.jpg", Jpeg), icon);
-        Assert.True(Host.RunUntilReal(() => task.IsCompleted));
+        Host.RunUntilReal(() => task.IsCompleted);
         var texture = icon.Sprite!.Texture;
         Assert.Equal((16, 8), (texture.Width, texture.Height));
         byte[] Pixel(int x, int y) => texture.Pixels!.AsSpan((y * 16 + x) * 4, 4).ToArray();
@@ -77,7 +77,7 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Host.ExpectError(url.StartsWith("http", StringComparison.Ordinal) ? "404" : "http(s)");
         var called = false;
         var task = SpriteWWWUtil.GetWWWSprite("../" + address, _ => called = true, url, null);
-        Assert.True(Host.RunUntilReal(() => task.IsCompleted));
+        Host.RunUntilReal(() => task.IsCompleted);
         Assert.False(called);
         Assert.False(SpriteWWWUtil.GetWWWSP("../" + address));
     }
@@ -225,7 +225,7 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         using var server = new PictureServer();
         var list = ShowRows(("image", server.Picture(1000, 200)), ("image", server.Picture(400, 100)));
         var items = list.Manager!.Items;
-        Assert.True(Host.RunUntilReal(() => items.All(i => i.RowImage!.RectTransform.SizeDelta != new System.Numerics.Vector2(760, 100))));
+        Host.RunUntilReal(() => items.All(i => i.RowImage!.RectTransform.SizeDelta != new System.Numerics.Vector2(760, 100)));
         var width = list.Content!.Rect.Width;
         var wide = list.Manager!.Items[0].RowImage!.RectTransform.SizeDelta;
         Assert.Equal(width, wide.X, 2);
