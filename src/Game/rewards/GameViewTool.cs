@@ -5,6 +5,13 @@ public sealed class GameViewTool : NormalSingleton<GameViewTool>
 {
     public const string AD_TipViewPath = AD_TipViewExtend.PATH;
     public const string AutoOpenViewPath = AutoOpenViewExtend.PATH;
+    public const string StallADViewPath = "UI/TOP_UI/StallADView";
+    public const string TurnTableViewPath = "UI/MIDDLE_UI/TurnTableView";
+    public const string ChipViewPath = "UI/MIDDLE_UI/ChipView";
+    public const string ChipRewardViewPath = "UI/TOP_UI/ChipRewardView";
+    public const string TurnTableRewardViewPath = "UI/TOP_UI/TurnTableRewardView";
+    public const string PromptRefreshViewPath = "UI/TIP_UI/PromptRefreshView";
+    public const string XFCRewardViewPath = "UI/TOP_UI/XFCRewardView";
 
     private static readonly string[] s_rewardViews =
     [
@@ -52,8 +59,6 @@ public sealed class GameViewTool : NormalSingleton<GameViewTool>
 
     public void ShowAutoView() => UIManager.Inst.ShowView(AutoOpenViewPath);
 
-    public const string StallADViewPath = "UI/TOP_UI/StallADView";
-
     /// <summary>The stall looks open the stall offer; every other look the common one.</summary>
     public void ShowActionADView(CommonActionADData commonActionADData)
     {
@@ -66,13 +71,6 @@ public sealed class GameViewTool : NormalSingleton<GameViewTool>
 
     public void ShowRewardADView(sEventType type, VideoRewardCallBackType callBackType, Action action) =>
         ShowActionADView(new CommonActionADData { sEventType = type, videoRewardCallBackType = callBackType, action = action });
-
-    public const string TurnTableViewPath = "UI/MIDDLE_UI/TurnTableView";
-    public const string ChipViewPath = "UI/MIDDLE_UI/ChipView";
-    public const string ChipRewardViewPath = "UI/TOP_UI/ChipRewardView";
-    public const string TurnTableRewardViewPath = "UI/TOP_UI/TurnTableRewardView";
-    public const string PromptRefreshViewPath = "UI/TIP_UI/PromptRefreshView";
-    public const string XFCRewardViewPath = "UI/TOP_UI/XFCRewardView";
 
     /// <summary>The lucky wheel, only while the player has spins left.</summary>
     public void ShowTurnTableView()
