@@ -6,7 +6,7 @@ public static class GromoreID
     public static string AppId => ProjectIDUtil.ProjectID?.gromoreAPPID ?? "";
     public static string AppName => ProjectIDUtil.ProjectID?.gromoreAPPName ?? "";
 
-    /// <summary>The ad SDK's custom values "quality" and "riskLevel"; nothing passes them on yet.</summary>
+    /// <summary>The ad SDK's custom values "quality" and "riskLevel"; nothing passes them on.</summary>
     public static Dictionary<string, string> customData = NewCustomData();
 
     static GromoreID() => StaticResets.Register(() => customData = NewCustomData());
