@@ -1,5 +1,5 @@
-using Engine.Testing;
 using System.Text;
+using Engine.Testing;
 using Game.Tests.framework.ui;
 using Halvek.Android;
 
