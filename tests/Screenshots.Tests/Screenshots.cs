@@ -21,10 +21,13 @@ internal static class Screenshots
 
     public static void Save(ScreenImage image, string name) => OffscreenRenderer.Shared.SavePng(image, PathOf(name));
 
+    /// <summary>Draws the host's current frame.</summary>
+    public static ScreenImage Capture(HeadlessHost host) => OffscreenRenderer.Shared.Capture(host.Runtime);
+
     /// <summary>Draws the host's current frame and saves it.</summary>
     public static ScreenImage Capture(HeadlessHost host, string name)
     {
-        var image = OffscreenRenderer.Shared.Capture(host.Runtime);
+        var image = Capture(host);
         Save(image, name);
         return image;
     }
