@@ -26,23 +26,6 @@ public sealed class RiskSigningTests : ServerTest
     private void Check() => RequestWeb.RequestGetReward<RewardVideoCheckBack>(
         SAccount.rewardVideoCheck + ServerDataParameters.GetUserID_Normally() + "&Type=UIRewardVideo", _ => _calls++, true);
 
-    /// <summary>
-    /// The Java side answers from a worker thread while the host's clock runs as fast as it can step: pace
-    /// the frames in wall time so that a busy machine cannot run out the 15 s token wait before the worker
-    /// has answered.
-    /// </summary>
-    private bool PumpPaced(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > 20) return false;
-            Thread.Sleep(5);
-            Host.Step();
-        }
-        return true;
-    }
-
     private int SignCalls => _javaCalls.Count("vmpSign");
 
     [Fact]
@@ -56,7 +39,9 @@ public sealed class RiskSigningTests : ServerTest
         Assert.Equal(2, SignCalls);
         Assert.Equal(2, _risk.WaitingCount);
 
-        Assert.True(PumpPaced(() => _calls == 2));
+        // The Java side answers from a worker thread: paced frames, so that a busy machine cannot run out
+        // the 15 s token wait in game time before the worker has answered.
+        Host.RunUntilReal(() => _calls == 2, paced: true);
         var tokens = Server.SeenOf("XVX").Select(s => s.WToken).ToArray();
         Assert.Equal(2, tokens.Length);
         Assert.All(tokens, t => Assert.StartsWith("desktop-token-", t));
