@@ -5,7 +5,7 @@ using Halvek;
 /// The shop floor: finds the scene anchors, sets up the queue, adds a customer on a timer once the
 /// tutorial is over, and opens the idle prompt after 30 seconds without a touch on the UI.
 /// </summary>
-public sealed partial class GameController : MonoSingleton<GameController>
+public sealed class GameController : MonoSingleton<GameController>
 {
     public const string GameViewPath = "UI/BASE_UI/GameView";
     public const string PlayerPrefab = "Prefabs/Player";
@@ -125,5 +125,21 @@ public sealed partial class GameController : MonoSingleton<GameController>
             if (path != GameViewPath && ui.IsShow(path)) return true;
         }
         return false;
+    }
+
+    private SpawnCharacterBtn? MainScreenButton()
+    {
+        var ui = UIManager.Inst;
+        var button = ui.HasView(GameViewPath) ? ui.GetViwePrefab<GameView>(GameViewPath)?.spawn : null;
+        if (button == null) Log.E("主界面按钮不存在: " + GameViewPath);
+        return button;
+    }
+
+    /// <summary>The application's level table; read here when the application manager has not loaded it yet.</summary>
+    private static LevelMgr AppLevelMgr()
+    {
+        var mgr = GameManager.Inst.levelMgr;
+        if (mgr.levelModel == null) mgr.InitLevelConfig();
+        return mgr;
     }
 }
