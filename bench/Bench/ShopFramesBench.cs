@@ -144,7 +144,7 @@ public static class ShopFramesBench
             _frames.Sort();
             var over = _frames.Count(f => f > Budget);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frames-result {_frames.Count} frames: p50 {Ms(0.5):0.00} ms, p99 {Ms(0.99):0.00} ms, max {_frames[^1] * 1000:0.0} ms, {over} over 16.7 ms; {_view} views opened; the shop's first frames {string.Join(", ", _firstShopFrames.Select(f => (f * 1000).ToString("0.0", CultureInfo.InvariantCulture)))} ms; over: {string.Join("; ", _slow.Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Seconds * 1000:0.0} ms {f.What.Trim()}")))}"));
+                $"frames-result {_frames.Count} frames: p50 {Ms(0.5):0.00} ms, p99 {Ms(0.99):0.00} ms, max {_frames[^1] * 1000:0.0} ms, {over} over 16.7 ms; {_view} views opened; the shop's first frames {string.Join(", ", _firstShopFrames.Select(f => (f * 1000).ToString("0.0", CultureInfo.InvariantCulture)))} ms; the longest: {string.Join("; ", _slow.OrderByDescending(f => f.Seconds).Take(10).Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Seconds * 1000:0.0} ms {f.What.Trim()}")))}"));
             Console.WriteLine("idle-result 0 0 0");
             Console.Out.Flush();
             Done();

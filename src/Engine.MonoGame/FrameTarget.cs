@@ -54,6 +54,7 @@ public sealed class FrameTarget : IDisposable
         _current.Capture(list, renderer, Width, Height, Scale);
         if (!_valid || clearColor != _clear)
         {
+            PrepareTexts(renderer, list, null);
             device.SetRenderTarget(Target);
             device.Clear(clearColor);
             renderer.Render(list, Width, Height, Scale);
@@ -62,6 +63,7 @@ public sealed class FrameTarget : IDisposable
         else
         {
             FindChanges();
+            PrepareTexts(renderer, list, _areas);
             long pixels = 0;
             // An unchanged frame leaves the target alone.
             if (_areas.Count > 0) device.SetRenderTarget(Target);
@@ -76,6 +78,23 @@ public sealed class FrameTarget : IDisposable
         _clear = clearColor;
         _valid = true;
         (_previous, _current) = (_current, _previous);
+    }
+
+    /// <summary>Puts in the font atlas, before anything is drawn, the glyphs of the text lines this frame draws.</summary>
+    private void PrepareTexts(DrawListRenderer renderer, DrawList list, List<Rectangle>? areas)
+    {
+        var c = _current;
+        for (var k = 0; k < c.Count; k++)
+        {
+            if (c.Commands[k].Kind != DrawCommandKind.Text) continue;
+            if (areas != null)
+            {
+                var drawn = false;
+                foreach (var a in areas) drawn |= a.Intersects(c.Bounds[k]);
+                if (!drawn) continue;
+            }
+            renderer.PrepareText(list.GetRun(c.Commands[k].Index));
+        }
     }
 
     /// <summary>Matches the previous frame's drawn commands against this one's; the unmatched ones are changes.</summary>
