@@ -17,6 +17,9 @@ public sealed class DesktopGame : Game
 {
     public const string WindowTitle = "奶茶店";
 
+    /// <summary>Work so far in a frame below which a picture is uploaded ahead (a large one takes a few ms).</summary>
+    private const double AheadBudgetSeconds = 0.006;
+
     private static readonly (XKeys From, Key To)[] KeyMap =
     [
         (XKeys.Escape, Key.Escape), (XKeys.Enter, Key.Enter), (XKeys.Back, Key.Backspace), (XKeys.Delete, Key.Delete),
@@ -40,9 +43,6 @@ public sealed class DesktopGame : Game
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly FramePacer _pacer;
     private double _lastStep = double.NaN;
-    /// <summary>Work so far in a frame below which a picture is uploaded ahead (a large one takes a few ms).</summary>
-    private const double AheadBudgetSeconds = 0.006;
-
     private double _frameStart;
     private double _stepEnd;
     private readonly MinimiseWatch _minimise;
@@ -102,9 +102,6 @@ public sealed class DesktopGame : Game
     /// off, the logical picture is scaled into it each frame (the benchmark measures both).
     /// </summary>
     public bool DrawAtWindowSize { get; set; } = true;
-
-    /// <summary>Target pixels per logical pixel of the kept picture (below 1 when it has the window's size).</summary>
-    public float DrawScale => _target?.Scale ?? 1f;
 
     /// <summary>The last frame as drawn, at the logical resolution.</summary>
     public ScreenImage? Screenshot() => _target == null ? null : LogicalPicture();
