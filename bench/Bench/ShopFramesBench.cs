@@ -56,6 +56,7 @@ public static class ShopFramesBench
         var m = meter.AddComponent<Meter>();
         m.FrameSeconds = () => game.LastFrameSeconds;
         m.Parts = () => (game.LastStepSeconds, game.LastDrawSeconds);
+        m.Redraw = () => game.LastRedraw;
         m.Done = runtime.Quit;
     });
 
@@ -75,6 +76,9 @@ public static class ShopFramesBench
         private bool _done;
         public Func<double> FrameSeconds = () => 0;
         public Func<(double Step, double Draw)> Parts = () => (0, 0);
+        public Func<(long Redrawn, long Of)> Redraw = () => (0, 1);
+        private double _redrawnShare;
+        private int _unchanged;
         private (int, int, int) _collections;
         private TimeSpan _paused;
         public Action Done = () => { };
@@ -103,6 +107,9 @@ public static class ShopFramesBench
                 return;
             }
             _frames.Add(last);
+            var (redrawn, of) = Redraw();
+            _redrawnShare += redrawn / (double)Math.Max(1, of);
+            if (redrawn == 0) _unchanged++;
             // What the last frame did, for the slow ones.
             var gc = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             var paused = GC.GetTotalPauseDuration();
@@ -144,7 +151,7 @@ public static class ShopFramesBench
             _frames.Sort();
             var over = _frames.Count(f => f > Budget);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frames-result {_frames.Count} frames: p50 {Ms(0.5):0.00} ms, p99 {Ms(0.99):0.00} ms, max {_frames[^1] * 1000:0.0} ms, {over} over 16.7 ms; {_view} views opened; the shop's first frames {string.Join(", ", _firstShopFrames.Select(f => (f * 1000).ToString("0.0", CultureInfo.InvariantCulture)))} ms; the longest: {string.Join("; ", _slow.OrderByDescending(f => f.Seconds).Take(10).Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Seconds * 1000:0.0} ms {f.What.Trim()}")))}"));
+                $"frames-result {_frames.Count} frames: p50 {Ms(0.5):0.00} ms, p99 {Ms(0.99):0.00} ms, max {_frames[^1] * 1000:0.0} ms, {over} over 16.7 ms; {_redrawnShare * 100 / _frames.Count:0.0} % of the picture redrawn a frame on average, {_unchanged} frames unchanged; {_view} views opened; the shop's first frames {string.Join(", ", _firstShopFrames.Select(f => (f * 1000).ToString("0.0", CultureInfo.InvariantCulture)))} ms; the longest: {string.Join("; ", _slow.OrderByDescending(f => f.Seconds).Take(10).Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Seconds * 1000:0.0} ms {f.What.Trim()}")))}"));
             Console.WriteLine("idle-result 0 0 0");
             Console.Out.Flush();
             Done();

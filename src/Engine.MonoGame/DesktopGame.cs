@@ -94,6 +94,9 @@ public sealed class DesktopGame : Game
     /// <inheritdoc cref="LastStepSeconds"/>
     public double LastDrawSeconds { get; private set; }
 
+    /// <summary>Pixels of the kept picture redrawn by the last frame, and the picture's size in pixels.</summary>
+    public (long Redrawn, long Of) LastRedraw => _target == null ? (0, 0) : (_target.LastRedrawnPixels, (long)_target.Width * _target.Height);
+
     public int LogicalWidth => (int)_runtime.Render.ScreenSize.X;
     public int LogicalHeight => (int)_runtime.Render.ScreenSize.Y;
 
