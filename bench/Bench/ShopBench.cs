@@ -63,7 +63,8 @@ public static class ShopBench
         // the idle count starts again with each window: nothing arrives or leaves.
         const int frames = 120;
         var sw = new Stopwatch();
-        (bool Steady, double Us, long Bytes) Window()
+        var list = new DrawList();
+        (bool Steady, double Us, long Bytes) Window(bool draw)
         {
             button.isPeas = true;
             var count = bubbles.ChildCount;
@@ -81,7 +82,11 @@ public static class ShopBench
             var shape = (bubbles.ChildCount, naica.ActiveSelf);
             var before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
-            for (var i = 0; i < frames; i++) host.Step();
+            for (var i = 0; i < frames; i++)
+            {
+                host.Step();
+                if (draw) host.Runtime.Render.Build(list);
+            }
             sw.Stop();
             var b = GC.GetAllocatedBytesForCurrentThread() - before;
             var steady = shape == (bubbles.ChildCount, naica.ActiveSelf) && naica.ActiveSelf && button.spBtn == SpBtn.accBtn;
@@ -89,42 +94,36 @@ public static class ShopBench
         }
 
         // The first windows run mostly unoptimised code: the runtime compiles a method again, optimised,
-        // only after it has run a while, as in a session's first seconds. The warm-up runs the same frames
-        // for a few seconds of wall time, the period of auto-serve kept going, so that the windows measured
-        // after it see the code a long session runs.
-        var cold = Window();
+        // only after it has run a while, as in a session's first seconds. The warm-up runs the same frames,
+        // with their draw lists, for a few seconds of wall time, the period of auto-serve kept going, so that
+        // the windows measured after it see the code a long session runs.
+        var cold = Window(false);
+        var coldDrawn = Window(true);
         var warm = Stopwatch.StartNew();
         for (var n = 0; n < 20 || warm.Elapsed.TotalSeconds < WarmSeconds; n++)
         {
             if (auto.MaxTime < 60) auto.ADCallBack();
-            Window();
+            Window(n % 2 == 0);
         }
-        var us = new List<double>();
-        long bytes = 0;
-        for (var tries = 0; us.Count < 5 && tries < 20; tries++)
+        (double Median, double Worst, long Bytes, int Count) Measure(bool draw)
         {
-            var w = Window();
-            if (!w.Steady) continue;
-            us.Add(w.Us);
-            bytes = Math.Max(bytes, w.Bytes);
+            var us = new List<double>();
+            long bytes = 0;
+            for (var tries = 0; us.Count < 5 && tries < 20; tries++)
+            {
+                var w = Window(draw);
+                if (!w.Steady) continue;
+                us.Add(w.Us);
+                bytes = Math.Max(bytes, w.Bytes);
+            }
+            us.Sort();
+            return us.Count == 0 ? (double.NaN, double.NaN, bytes, 0) : (us[us.Count / 2], us[^1], bytes, us.Count);
         }
-        us.Sort();
-        var logicUs = us.Count == 0 ? double.NaN : us[us.Count / 2];
-        var worstUs = us.Count == 0 ? double.NaN : us[^1];
+        var logic = Measure(false);
+        var drawn = Measure(true);
         var served = button.spBtn == SpBtn.accBtn && controller.ServerNode?.character != null;
         var actors = $"{bubbles.ChildCount} bubbles, passer-by {(naica.ActiveSelf ? "walking" : "away")}, auto-serve {(auto.StartAuto ? "on" : "off")}";
-
-        var list = new DrawList();
-        Window();
-        sw.Restart();
-        for (var i = 0; i < frames; i++)
-        {
-            host.Step();
-            host.Runtime.Render.Build(list);
-        }
-        sw.Stop();
-        var drawnUs = sw.Elapsed.TotalMicroseconds / frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"shop + main screen: {queue.characters.Count} waiting + counter {(served ? "serving" : "free")}, {actors}: logic {logicUs:0.0} us/frame (median of {us.Count} steady windows, worst {worstUs:0.0}), {bytes / (double)frames:0.0} B/frame (target <= 25 us, 0 B); first window, before the warm-up, {cold.Us:0.0} us/frame; with draw list ({list.Count} commands) {drawnUs:0.0} us/frame"));
+            $"shop + main screen: {queue.characters.Count} waiting + counter {(served ? "serving" : "free")}, {actors}: logic {logic.Median:0.0} us/frame (median of {logic.Count} steady windows, worst {logic.Worst:0.0}), {logic.Bytes / (double)frames:0.0} B/frame (target <= 25 us, 0 B); with draw list ({list.Count} commands) {drawn.Median:0.0} us/frame, {drawn.Bytes / (double)frames:0.0} B/frame; first windows, before the warm-up: logic {cold.Us:0.0} us/frame, with draw list {coldDrawn.Us:0.0} us/frame"));
     }
 }
