@@ -2,14 +2,17 @@ using System.Diagnostics;
 using AssetGen;
 using AssetGen.Core;
 using AssetGen.Draw;
+using AssetGen.Layouts;
 using AssetGen.Preview;
 
 // Modes: write (regenerate the committed assets), check (exit 1 when they differ: CI runs this),
-// gallery <out.png> (contact sheet of every sprite), index (markdown table of the sprites for the style guide).
+// gallery <out.png> (contact sheet of every sprite), index (markdown table of the sprites for the style guide),
+// layouts write | layouts check (the layout files in the layout writer's form; CI runs the check).
 var mode = args.Length > 0 ? args[0] : "";
-if (mode is not ("write" or "check" or "gallery" or "index") || (mode == "gallery" && args.Length < 2))
+if (mode is not ("write" or "check" or "gallery" or "index" or "layouts") || (mode == "gallery" && args.Length < 2)
+    || (mode == "layouts" && (args.Length < 2 || args[1] is not ("write" or "check"))))
 {
-    Console.Error.WriteLine("usage: AssetGen write | check | gallery <out.png> | index");
+    Console.Error.WriteLine("usage: AssetGen write | check | gallery <out.png> | index | layouts write | layouts check");
     return 2;
 }
 
@@ -21,6 +24,7 @@ if (repo is null)
 }
 
 var clock = Stopwatch.StartNew();
+if (mode == "layouts") return Layouts(repo, args[1] == "write");
 Fonts.Load(Path.Combine(repo, "assets", "fonts", "wqy-microhei.ttf"));
 var catalog = AssetCatalog.Build();
 if (mode == "index")
@@ -61,4 +65,18 @@ switch (mode)
         Console.WriteLine($"gallery written to {output}");
         return 0;
     }
+}
+
+static int Layouts(string repo, bool write)
+{
+    var (files, changed, problems) = LayoutFiles.Run(repo, write);
+    if (write) foreach (var c in changed) Console.WriteLine($"rewrote {c}");
+    foreach (var p in problems) Console.WriteLine(p);
+    if (problems.Count > 0)
+    {
+        if (!write) Console.WriteLine($"{problems.Count} layout file(s) to fix: run `dotnet run --project tools/AssetGen -- layouts write` and commit");
+        return 1;
+    }
+    Console.WriteLine(write ? $"{files} layout files, {changed.Count} rewritten" : $"all {files} layout files are in the written form");
+    return 0;
 }

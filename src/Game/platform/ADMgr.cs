@@ -118,4 +118,6 @@ public partial class ADMgr
     public static void AddRewardClearCountListener(Action clearCount) => RewardUtil.AddRewardClearCountListener(clearCount);
 
     public static void AddCheckTaskListener(Action checkTask) => RewardUtil.AddCheckTaskListener(checkTask);
+
+    public static void InitGromore(string channel) => Halvek.GromoreInit.Init(channel);
 }

@@ -1,7 +1,7 @@
 namespace Halvek;
 
 /// <summary>Starts the ad SDK with the install's channel.</summary>
-public static partial class GromoreInit
+public static class GromoreInit
 {
     public static void Init(string qd)
     {

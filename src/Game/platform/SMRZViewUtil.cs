@@ -4,7 +4,7 @@ using Engine.UI;
 /// The real-name check: an identity number of 18 characters goes to the game server, which decides;
 /// offline the length alone decides. The identity number is never logged.
 /// </summary>
-public partial class SMRZViewUtil
+public class SMRZViewUtil
 {
     public const string WrongInputTip = "输入错误，请重新输入";
     public const string MismatchTip = "身份信息不匹配，请重试";

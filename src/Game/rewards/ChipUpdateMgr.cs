@@ -4,7 +4,7 @@ namespace Halvek;
 /// Lives for the whole run: fetches the fragment cards at start, feeds the remaining-time texts to the card
 /// rows once a second, and asks the server again (once per run and category) when a category runs out.
 /// </summary>
-public sealed partial class ChipUpdateMgr : MonoSingleton<ChipUpdateMgr>
+public sealed class ChipUpdateMgr : MonoSingleton<ChipUpdateMgr>
 {
     public static string ChipViewPath = "";
     public static bool isInit;

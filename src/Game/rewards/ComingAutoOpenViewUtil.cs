@@ -5,7 +5,7 @@ using Halvek.Encryption;
 /// The server-configured queue of views that open by themselves after the tutorial: one entry is
 /// considered when the shop starts and each time a queue view closes. State lives for the run only.
 /// </summary>
-public static partial class ComingAutoOpenViewUtil
+public static class ComingAutoOpenViewUtil
 {
     public static ViewParamsList viewArray = new();
     public static readonly Dictionary<string, ViewParams> viewsOpen = [];

@@ -6,7 +6,7 @@ namespace Halvek;
 /// Daily tasks and activity chests: reads the task table, creates the save maps on the first run,
 /// counts progress and resets everything when a new day begins.
 /// </summary>
-public sealed partial class DailyTaskManager : NormalSingleton<DailyTaskManager>
+public sealed class DailyTaskManager : NormalSingleton<DailyTaskManager>
 {
     public const int ChestCount = 5;
 

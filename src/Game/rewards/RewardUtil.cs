@@ -9,7 +9,7 @@ using Halvek;
 /// per kind (a second request before the first reply replaces the pending callback and settings); every
 /// resource request keeps its own, since charges and bubble rewards overlap all the time.
 /// </summary>
-public static partial class RewardUtil
+public static class RewardUtil
 {
     private static readonly StringBuilder s_redUrl = new();
     private static readonly StringBuilder s_resUrl = new();

@@ -5,7 +5,7 @@ using Halvek;
 /// The reward display record, the path of the view that shows it, and how a display reaches the currency
 /// store. Instances carry no state.
 /// </summary>
-public partial class RewardViewUtil
+public class RewardViewUtil
 {
     /// <summary>One reward display: what was won and where its fly starts.</summary>
     public struct RewardData

@@ -4,7 +4,7 @@ namespace Halvek;
 
 /// <summary>The withdrawal page: the options fetched at start-up, the player's state fetched at each showing,
 /// and the option buttons rebuilt from both.</summary>
-public partial class TIXianUtil
+public class TIXianUtil
 {
     private readonly TixianManager m_tixianManager = new();
 

@@ -1,7 +1,7 @@
 namespace Halvek;
 
 /// <summary>The forced update's logic: the buttons, the package download with its bar, the hand-over.</summary>
-public partial class VersionUpdateUtil
+public class VersionUpdateUtil
 {
     public static string VersionViewPath = string.Empty;
 

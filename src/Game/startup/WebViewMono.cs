@@ -7,7 +7,7 @@ namespace Halvek;
 /// The privacy-policy and user-agreement page panel. The desktop has no embedded browser: the panel shows
 /// the page's address and opens it in the user's browser on request (http and https only).
 /// </summary>
-public partial class WebViewMono : Component
+public class WebViewMono : Component
 {
     public const string PanelTemplate = "Prefabs/WebPagePanel";
     public const string ScrollTopScript = "window.scrollTo(0, 0)";

@@ -4,7 +4,7 @@ using Engine.UI;
 
 /// <summary>
 /// A pointer that shows on a target for a while and follows it; any press hides it. Nothing in the game
-/// points it at anything yet; a resource may carry it.
+/// points it at anything; a resource may carry it.
 /// </summary>
 public sealed class GuideTipAniContro : Component
 {

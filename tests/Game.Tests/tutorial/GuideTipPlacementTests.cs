@@ -5,8 +5,8 @@ namespace Game.Tests.tutorial;
 
 public sealed class GuideTipPlacementTests : GuideTest
 {
-    // Tip k stands beside the control of the press that follows step k (the views of steps 8, 9 and 13
-    // are not built yet).
+    // Tip k stands beside the control of the press that follows step k. Tip 9's press is on whichever view
+    // ends the advanced reward's sequence, so the driver tests cover it.
     [Theory]
     [InlineData(0, GameView.ViewPath, "SpawnCharacterBtn")]
     [InlineData(1, GameView.ViewPath, "SpawnCharacterBtn")]
@@ -16,9 +16,11 @@ public sealed class GuideTipPlacementTests : GuideTest
     [InlineData(5, GameView.ViewPath, "userData/red/redBtn")]
     [InlineData(6, "UI/MIDDLE_UI/TiXIanView", "parent/AllItem/ItemParent/Items/BtnItem")]
     [InlineData(7, "UI/MIDDLE_UI/TiXIanView", "parent/bg/CloseBtn")]
+    [InlineData(8, "UI/MIDDLE_UI/GuideTJHCRewardView", "bg/Rewardbtn")]
     [InlineData(10, "UI/TOP_UI/RewardView", "bg/closeBtn")]
     [InlineData(11, GameView.ViewPath, "ChipBtn")]
     [InlineData(12, "UI/TOP_UI_UP/RulerView", "parent/CloseBtn")]
+    [InlineData(13, "UI/MIDDLE_UI/ChipView", "parent/CloseBtn")]
     [InlineData(14, GameView.ViewPath, "tjhcBtn")]
     [InlineData(15, "UI/MIDDLE_UI/TJHCView", "bg/CloseBtn")]
     [InlineData(16, GameView.ViewPath, "PiggyBank")]

@@ -5,7 +5,7 @@ namespace Halvek;
 /// rule run when it does. Rules of any arity may be registered; the last registration picks which play
 /// rule is asked, and only the clear rule without arguments is ever run.
 /// </summary>
-public partial class ADBase : ICustomParamsCallBack
+public class ADBase : ICustomParamsCallBack
 {
     public Func<bool>? m_CustomPlayRule;
     public Func<object, bool>? m_CustomPlayRuleT1;
@@ -58,4 +58,116 @@ public partial class ADBase : ICustomParamsCallBack
 
     /// <summary>Run when the rule passed, before the ad shows.</summary>
     protected void RunClearRule() => m_CustomClearRule?.Invoke();
+
+    public virtual void SetADPlayRuleListener(Func<bool> playRule, Action clearRule)
+    {
+        m_CustomPlayRule = playRule;
+        m_CustomClearRule = clearRule;
+        Registered(CustomParamsType.None, CustomParamsType.None);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<bool> playRule, Action<object> clearRule)
+    {
+        m_CustomPlayRule = playRule;
+        m_CustomClearRuleT1 = clearRule;
+        Registered(CustomParamsType.None, CustomParamsType.T1);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<bool> playRule, Action<object, object> clearRule)
+    {
+        m_CustomPlayRule = playRule;
+        m_CustomClearRuleT2 = clearRule;
+        Registered(CustomParamsType.None, CustomParamsType.T2);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<bool> playRule, Action<object, object, object> clearRule)
+    {
+        m_CustomPlayRule = playRule;
+        m_CustomClearRuleT3 = clearRule;
+        Registered(CustomParamsType.None, CustomParamsType.T3);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<object, bool> playRule, Action clearRule)
+    {
+        m_CustomPlayRuleT1 = playRule;
+        m_CustomClearRule = clearRule;
+        Registered(CustomParamsType.T1, CustomParamsType.None);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<object, bool> playRule, Action<object> clearRule)
+    {
+        m_CustomPlayRuleT1 = playRule;
+        m_CustomClearRuleT1 = clearRule;
+        Registered(CustomParamsType.T1, CustomParamsType.T1);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<object, bool> playRule, Action<object, object> clearRule)
+    {
+        m_CustomPlayRuleT1 = playRule;
+        m_CustomClearRuleT2 = clearRule;
+        Registered(CustomParamsType.T1, CustomParamsType.T2);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<object, bool> playRule, Action<object, object, object> clearRule)
+    {
+        m_CustomPlayRuleT1 = playRule;
+        m_CustomClearRuleT3 = clearRule;
+        Registered(CustomParamsType.T1, CustomParamsType.T3);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<object, object, bool> playRule, Action clearRule)
+    {
+        m_CustomPlayRuleT2 = playRule;
+        m_CustomClearRule = clearRule;
+        Registered(CustomParamsType.T2, CustomParamsType.None);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<object, object, bool> playRule, Action<object> clearRule)
+    {
+        m_CustomPlayRuleT2 = playRule;
+        m_CustomClearRuleT1 = clearRule;
+        Registered(CustomParamsType.T2, CustomParamsType.T1);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<object, object, bool> playRule, Action<object, object> clearRule)
+    {
+        m_CustomPlayRuleT2 = playRule;
+        m_CustomClearRuleT2 = clearRule;
+        Registered(CustomParamsType.T2, CustomParamsType.T2);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<object, object, bool> playRule, Action<object, object, object> clearRule)
+    {
+        m_CustomPlayRuleT2 = playRule;
+        m_CustomClearRuleT3 = clearRule;
+        Registered(CustomParamsType.T2, CustomParamsType.T3);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<object, object, object, bool> playRule, Action clearRule)
+    {
+        m_CustomPlayRuleT3 = playRule;
+        m_CustomClearRule = clearRule;
+        Registered(CustomParamsType.T3, CustomParamsType.None);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<object, object, object, bool> playRule, Action<object> clearRule)
+    {
+        m_CustomPlayRuleT3 = playRule;
+        m_CustomClearRuleT1 = clearRule;
+        Registered(CustomParamsType.T3, CustomParamsType.T1);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<object, object, object, bool> playRule, Action<object, object> clearRule)
+    {
+        m_CustomPlayRuleT3 = playRule;
+        m_CustomClearRuleT2 = clearRule;
+        Registered(CustomParamsType.T3, CustomParamsType.T2);
+    }
+
+    public virtual void SetADPlayRuleListener(Func<object, object, object, bool> playRule, Action<object, object, object> clearRule)
+    {
+        m_CustomPlayRuleT3 = playRule;
+        m_CustomClearRuleT3 = clearRule;
+        Registered(CustomParamsType.T3, CustomParamsType.T3);
+    }
 }

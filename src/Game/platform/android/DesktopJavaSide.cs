@@ -4,8 +4,8 @@ namespace Halvek.Android;
 
 /// <summary>
 /// The desktop stand-in of the app's Java side. Device identifiers are stable generated values kept in
-/// the preference store. The ads are in-game panels (the Ads part of this class); the WeChat exchange and
-/// the installer's check are answered as stubs here and filled by the parts that use them.
+/// the preference store. The ads are in-game panels (the Ads part of this class); the WeChat authorisation
+/// answers with a desktop code when the options allow it, and the installer checks a package without running it.
 /// </summary>
 public sealed partial class DesktopJavaSide : JavaSide
 {

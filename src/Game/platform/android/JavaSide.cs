@@ -8,7 +8,7 @@ namespace Halvek.Android;
 /// worker ("the Java side's thread") and run on the main thread through the engine's dispatcher, so
 /// game code never sees another thread. Calls can be watched through <see cref="CallObserver"/>.
 /// </summary>
-public partial class JavaSide
+public class JavaSide
 {
     /// <summary>A method of a Java class: the handle (a class handle for static calls) and the arguments.</summary>
     public delegate object? Method(JavaObject self, object?[] args);
@@ -155,6 +155,19 @@ public partial class JavaSide
         public readonly Dictionary<string, Method> Methods = [];
         public readonly Dictionary<string, Func<object?>> Statics = [];
     }
+
+    private readonly HashSet<string> _granted = [];
+
+    public bool HasPermission(string permission) => _granted.Contains(permission);
+
+    public void RequestPermission(string permission)
+    {
+        Record("android.app.Activity", "requestPermissions", [permission]);
+        if (GrantOnRequest) Later(() => _granted.Add(permission));
+    }
+
+    /// <summary>Whether the platform's dialog is answered with a grant.</summary>
+    protected virtual bool GrantOnRequest => true;
 }
 
 /// <summary>One call made of the Java side.</summary>

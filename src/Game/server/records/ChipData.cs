@@ -2,7 +2,7 @@ namespace Halvek;
 
 /// <summary>One prize card as the server sends it (untyped values; read through the safe conversions).</summary>
 [Serializable]
-public partial class ChipData
+public class ChipData
 {
     public object? id;
     public object? restTime;

@@ -5,7 +5,7 @@ using Halvek.Encryption;
 /// The five shop skills: reads the skill table, owns the levels kept in the save record and buys or grants
 /// level-ups. Other shop code reads a level where it computes its timing or reward.
 /// </summary>
-public sealed partial class SkillMgr : NormalSingleton<SkillMgr>
+public sealed class SkillMgr : NormalSingleton<SkillMgr>
 {
     public const string CONFIG_SKILL = "Data/GameData/skill";
     public const int MaxLevel = 5;

@@ -5,7 +5,7 @@ namespace Game.Tests.framework.ui;
 
 public sealed class ViewTableTests : GameTest
 {
-    // Every view bound in the game: layer, path, bound class, priority. Views still to come join as they land.
+    // Every view bound in the game: layer, path, bound class, priority. A new view adds its row here.
     private static readonly (UILayer Layer, string Path, string Class, int Priority)[] Table =
     [
         (UILayer.BASE_UI, "UI/BASE_UI/GameView", "GameView", 0),

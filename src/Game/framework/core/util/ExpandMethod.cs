@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Halvek;
 
-/// <summary>Extension helpers for objects, vectors and save texts.</summary>
-public static partial class ExpandMethod
+/// <summary>Extension helpers for objects, vectors and save texts, and particle and animator shortcuts.</summary>
+public static class ExpandMethod
 {
     private const float Deg2Rad = 0.017453292f;
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
@@ -76,4 +76,35 @@ public static partial class ExpandMethod
     }
 
     private static string Join(params float[] parts) => string.Join("|", parts.Select(p => p.ToString(Inv)));
+
+    /// <summary>Plays every particle system on the object and below it.</summary>
+    public static void RecursionPlay(this SceneObject obj)
+    {
+        foreach (var p in obj.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) p.Play();
+    }
+
+    public static void RecursionStop(this SceneObject obj)
+    {
+        foreach (var p in obj.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) p.Stop();
+    }
+
+    public static void RecursionPause(this SceneObject obj)
+    {
+        foreach (var p in obj.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) p.Pause();
+    }
+
+    /// <summary>Cross-fades to <paramref name="name"/> unless the layer is already in it or heading to it.</summary>
+    public static void CustomCrossFade(this Animator animator, string name, int layer, float time)
+    {
+        if (animator.GetCurrentAnimatorStateInfo(layer).IsName(name)) return;
+        if (animator.IsInTransition(layer) && animator.GetNextAnimatorStateInfo(layer).IsName(name)) return;
+        animator.CrossFade(name, time, layer);
+    }
+
+    /// <summary>1 outside a transition; otherwise the current state's normalised time modulo 1.</summary>
+    public static float GetCrossFadeProgress(this Animator animator, int layer)
+    {
+        if (!animator.IsInTransition(layer)) return 1f;
+        return animator.GetCurrentAnimatorStateInfo(layer).NormalizedTime % 1f;
+    }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Halvek;
 
 /// <summary>Transform resets; each returns the transform.</summary>
-public static partial class TransformExtends
+public static class TransformExtends
 {
     public static readonly Vector2 topAnchors = new(0.5f, 1f);
     public static readonly Vector2 bottomAnchors = new(0.5f, 0f);
@@ -31,5 +32,19 @@ public static partial class TransformExtends
         trans.LocalScale = localScale;
         trans.SetParent(null, worldPositionStays: true);
         return trans;
+    }
+
+    public static RectTransform SetAnchorsTop(this RectTransform rect) => SetAnchors(rect, topAnchors);
+
+    public static RectTransform SetAnchorsBottom(this RectTransform rect) => SetAnchors(rect, bottomAnchors);
+
+    public static RectTransform SetAnchorsMiddle(this RectTransform rect) => SetAnchors(rect, pivot);
+
+    private static RectTransform SetAnchors(RectTransform rect, Vector2 anchors)
+    {
+        rect.AnchorMin = anchors;
+        rect.AnchorMax = anchors;
+        rect.Pivot = pivot;
+        return rect;
     }
 }

@@ -1,7 +1,7 @@
 namespace Halvek;
 
 /// <summary>Shared sprites and small game helpers.</summary>
-public static partial class Utils
+public static class Utils
 {
     /// <summary>The shared sprite atlas; none until <see cref="LoadAtlas"/>.</summary>
     public static SpriteAtlas? atlas;

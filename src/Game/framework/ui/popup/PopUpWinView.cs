@@ -2,7 +2,7 @@ using Engine.UI;
 
 namespace Halvek.UI;
 
-/// <summary>The second pop-up layout; nothing opens it yet.</summary>
+/// <summary>The second pop-up layout; nothing opens it.</summary>
 [BindPrefab("UI/TIP_UP_UI/PopUpWinView")]
 public sealed class PopUpWinView : ViewBase
 {

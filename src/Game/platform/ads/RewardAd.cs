@@ -4,9 +4,10 @@ namespace Halvek;
 
 /// <summary>
 /// The rewarded slot: the request of the video last started (read again when it closes) and its start,
-/// which waits for the server's answer to the ad-start report before the Java side shows anything.
+/// which waits for the server's answer to the ad-start report before the Java side shows anything, and
+/// the values requests carry: the ad network and placement that the ad side reports while it shows.
 /// </summary>
-public partial class RewardAd
+public class RewardAd
 {
     public static sEventType type;
     public static VideoRewardCallBackType videoRewardCallBackType;
@@ -54,5 +55,18 @@ public partial class RewardAd
         RequestWeb.RewardVideoStartConfirmed = null;
         Telvo2AsBridge.OnTelvoADStartPlay();
         GromoreAsApi.RewardAsApi.ShowAdReward();
+    }
+
+    public static string id = "";
+    public static string adSource = "";
+    public static string videoID = "";
+
+    static RewardAd() => StaticResets.Register(() => id = adSource = videoID = "");
+
+    /// <summary>Asks the Java side to load a rewarded video.</summary>
+    public static void loadVideo()
+    {
+        Log.I("加载激励");
+        GromoreAsApi.RewardAsApi.LoadAdReward();
     }
 }
