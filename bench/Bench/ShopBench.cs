@@ -119,6 +119,11 @@ public static class ShopBench
             us.Sort();
             return us.Count == 0 ? (double.NaN, double.NaN, bytes, 0) : (us[us.Count / 2], us[^1], bytes, us.Count);
         }
+        if (Environment.GetEnvironmentVariable("SHOP_PROFILE") != null)
+        {
+            var pw = Stopwatch.StartNew();
+            while (pw.Elapsed.TotalSeconds < 25) { if (auto.MaxTime < 60) auto.ADCallBack(); Window(false); }
+        }
         var logic = Measure(false);
         var drawn = Measure(true);
         var served = button.spBtn == SpBtn.accBtn && controller.ServerNode?.character != null;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine;
 using Engine.Testing;
 using Halvek;
+using Halvek.Android;
 using Halvek.UI;
 
 namespace Bench;
@@ -20,34 +21,57 @@ public static class ViewsBench
 
     public static void Run()
     {
+        // The first session runs each view's code for the first time (the runtime compiles it then); the
+        // second, after every static and the resource cache were forgotten, opens each view for the first
+        // time again with the code already compiled: its layout instantiation, bindings and first text
+        // layout alone.
+        Session(first: true);
+        typeof(Global).Assembly.GetType("Halvek.GameStatics")!.GetMethod("ResetForTests")!.Invoke(null, null);
+        Resources.Store = new ResourceStore(StoragePaths.ResourcesFolder);
+        Session(first: false);
+    }
+
+    private static void Session(bool first)
+    {
+        Console.WriteLine(first ? "first session (code not run before):" : "second session (code compiled, views and resources not loaded):");
         using var host = new HeadlessHost { KeepLines = false };
         using var writer = new BackgroundWriter();
         host.Runtime.AddSystem(writer);
-        BenchSetup.StartUiFramework();
-        var record = Global.userData.cUserData;
-        record.gMainTaskProgress = 1;
-        Global.userData.sUserData.Diamond = 1000;
-        Global.userData.sUserData.Exp = 100000000;
-        // Every button of the main screen shows (the fragment, gift and piggy-bank ones are the server's choice).
-        Global.userData.sUserData.checkJbpTjhcShowUser = 1;
-        Global.userData.sUserData.checkPotShowUser = 1;
-        Global.userData.sUserData.LuckyWheelCount = 3;
-        Global.isReady = true;
-
-        UIManager.Inst.ShowView(GameView.ViewPath);
-        var shop = Resources.Load<Template>("Prefabs/Shop")!.Instantiate(null);
-        var controller = shop.GetComponent<GameController>()!;
-        host.Runtime.Dispatcher.Post(controller.InitGameController);
-        host.RunUntil(() => controller.spBtn is { isInit: true }, 60);
-        var main = UIManager.Inst.GetViwePrefab<GameView>(GameView.ViewPath)!;
-        var button = controller.spBtn!;
         var list = new DrawList();
-        // The shop has run, and been drawn, for a while before the player opens anything.
-        for (var i = 0; i < 60 * 10; i++)
+        void Frame()
         {
             host.Step();
             host.Runtime.Render.Build(list);
         }
+
+        // The offline build's start, as the player goes through it, to the shop: what the loading reads
+        // (tables, the save, the login's record) is read there, before any view opens.
+        JavaSide.Current = new DesktopJavaSide(new JavaSideOptions());
+        GameScenes.Register(host.Runtime.Scenes);
+        host.Runtime.Scenes.LoadScene(StartScenes.Start);
+        var tappedLogin = false;
+        for (var i = 0; i < 60 * 60 && !(UIManager.Inst.IsShow(GameView.ViewPath) && host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game); i++)
+        {
+            Frame();
+            var ui = UIManager.Inst;
+            if (ui.IsShow(PrivacyAgreementView.ViewPath))
+                ui.GetViwePrefab(PrivacyAgreementView.ViewPath)?.Find("bg/HideBtn")?.SceneObject.GetComponent<Engine.UI.Button>()?.Press();
+            else if (!tappedLogin && ui.IsShow(MainView.ViewPath))
+            {
+                tappedLogin = true;
+                ui.GetViwePrefab(MainView.ViewPath)?.Find("WeiXInLogin")?.SceneObject.GetComponent<Engine.UI.Button>()?.Press();
+            }
+        }
+        var controller = GameController.Inst ?? throw new InvalidOperationException("the shop did not open");
+        host.RunUntil(() => controller.spBtn is { isInit: true }, 600);
+        // The tutorial is over; the invite's picture is ready.
+        var record = Global.userData.cUserData;
+        record.gMainTaskProgress = 1;
+        Global.isReady = true;
+        var main = UIManager.Inst.GetViwePrefab<GameView>(GameView.ViewPath)!;
+        var button = controller.spBtn!;
+        // The shop has run, and been drawn, for a while before the player opens anything.
+        for (var i = 0; i < 60 * 10; i++) Frame();
 
         void Press(string path)
         {
@@ -67,16 +91,18 @@ public static class ViewsBench
             new("level panel", () => Press("LevelBtn")),
             new("video offer", () => Press("ADRewardBtn")),
             new("auto-serve offer", () => Press("AutoBtn")),
-            new("gift", () => Press("tjhcBtn")),
-            new("fragments", () => Press("ChipBtn")),
-            new("piggy bank", () => Press("PiggyBank")),
+            // The server decides whether these three buttons show; shown, each opens its view.
+            new("gift", () => UIManager.Inst.ShowView(GameView.TjhcViewPath)),
+            new("fragments", () => UIManager.Inst.ShowView(GameView.ChipViewPath)),
+            new("piggy bank", () => UIManager.Inst.ShowView(GameView.PiggyBankViewPath)),
             new("collect offer", () => GameViewTool.Inst.ShowADTip(button.Shopover)),
             new("idle prompt", GameViewTool.Inst.ShowAutoView),
         ];
 
         string[] Shown() => [.. BindUtil.All.Keys.Where(UIManager.Inst.IsShow)];
+        Console.WriteLine("  open before the first: " + string.Join(", ", Shown()));
 
-        (double Step, double Draw) Frame(Action? act)
+        (double Step, double Draw) Timed(Action? act)
         {
             if (act != null) host.Runtime.Dispatcher.Post(act);
             var sw = Stopwatch.StartNew();
@@ -90,12 +116,12 @@ public static class ViewsBench
         (double Step, double Draw, string[] Opened) Open(Opening o)
         {
             var before = Shown();
-            var f = Frame(o.Open);
+            var f = Timed(o.Open);
             // An offer that waits a frame for the screen to be free opens in the next one.
             var opened = Shown().Except(before).ToArray();
             if (opened.Length == 0)
             {
-                var g = Frame(null);
+                var g = Timed(null);
                 f = (f.Step + g.Step, f.Draw + g.Draw);
                 opened = [.. Shown().Except(before)];
             }
@@ -110,20 +136,20 @@ public static class ViewsBench
 
         static string Ms(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
         var worst = 0.0;
-        if (Environment.GetEnvironmentVariable("VIEWS_REVERSE") != null) Array.Reverse(openings);
         foreach (var o in openings)
         {
             var errors = host.Errors.Count;
-            var first = Open(o);
-            Close(first.Opened);
+            var once = Open(o);
+            Close(once.Opened);
             var again = Open(o);
             Close(again.Opened);
-            worst = Math.Max(worst, first.Step + first.Draw);
-            var what = first.Opened.Length == 0 ? "nothing opened" : string.Join(", ", first.Opened);
+            worst = Math.Max(worst, once.Step + once.Draw);
+            var what = once.Opened.Length == 0 ? "nothing opened" : string.Join(", ", once.Opened);
             var logged = host.Errors.Count > errors ? $", {host.Errors.Count - errors} errors logged" : "";
-            Console.WriteLine($"  {o.Name} ({what}{logged}): first {Ms(first.Step + first.Draw)} ms (step {Ms(first.Step)}, draw list {Ms(first.Draw)}); again {Ms(again.Step + again.Draw)} ms");
+            Console.WriteLine($"  {o.Name} ({what}{logged}): first {Ms(once.Step + once.Draw)} ms (step {Ms(once.Step)}, draw list {Ms(once.Draw)}); again {Ms(again.Step + again.Draw)} ms");
         }
-        Console.WriteLine($"view openings: worst first opening {Ms(worst)} ms (target <= 16.7 ms a frame)");
+        Console.WriteLine($"  view openings: worst first opening {Ms(worst)} ms (target <= 16.7 ms a frame)");
+        if (!first) return;
 
         // A save in the running shop: the record's text on the main thread, the encoding and the write on the
         // background writer.
@@ -131,7 +157,7 @@ public static class ViewsBench
         for (var round = 0; round < 60; round++)
         {
             var n = round;
-            var f = Frame(() =>
+            var f = Timed(() =>
             {
                 record.gSpawnCount = n;
                 DataManager.Inst.SaveAllData();
@@ -140,6 +166,6 @@ public static class ViewsBench
             host.Step();
             saves.Add(f.Step + f.Draw);
         }
-        Console.WriteLine($"save frame in the shop (step + draw list): first {Ms(saves[0])} ms, then mean {Ms(saves.Skip(1).Average())} ms, max {Ms(saves.Skip(1).Max())} ms");
+        Console.WriteLine($"  save frame in the shop (step + draw list): first {Ms(saves[0])} ms, then mean {Ms(saves.Skip(1).Average())} ms, max {Ms(saves.Skip(1).Max())} ms");
     }
 }
