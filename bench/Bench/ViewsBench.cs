@@ -19,6 +19,23 @@ public static class ViewsBench
 {
     private sealed record Opening(string Name, Action Open);
 
+    // The machine is shared: a frame's wall time includes the time other processes held the core. The
+    // main thread's own CPU time does not.
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec value);
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    private static double ThreadCpuMs()
+    {
+        const int threadCpuClock = 3;
+        return ClockGetTime(threadCpuClock, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : double.NaN;
+    }
+
     public static void Run()
     {
         // The first session runs each view's code for the first time (the runtime compiles it then); the
@@ -102,18 +119,19 @@ public static class ViewsBench
         string[] Shown() => [.. BindUtil.All.Keys.Where(UIManager.Inst.IsShow)];
         Console.WriteLine("  open before the first: " + string.Join(", ", Shown()));
 
-        (double Step, double Draw) Timed(Action? act)
+        (double Step, double Draw, double Cpu) Timed(Action? act)
         {
             if (act != null) host.Runtime.Dispatcher.Post(act);
+            var cpu = ThreadCpuMs();
             var sw = Stopwatch.StartNew();
             host.Step();
             var step = sw.Elapsed.TotalMilliseconds;
             sw.Restart();
             host.Runtime.Render.Build(list);
-            return (step, sw.Elapsed.TotalMilliseconds);
+            return (step, sw.Elapsed.TotalMilliseconds, ThreadCpuMs() - cpu);
         }
 
-        (double Step, double Draw, string[] Opened) Open(Opening o)
+        (double Step, double Draw, double Cpu, string[] Opened) Open(Opening o)
         {
             var before = Shown();
             var f = Timed(o.Open);
@@ -122,10 +140,10 @@ public static class ViewsBench
             if (opened.Length == 0)
             {
                 var g = Timed(null);
-                f = (f.Step + g.Step, f.Draw + g.Draw);
+                f = (f.Step + g.Step, f.Draw + g.Draw, f.Cpu + g.Cpu);
                 opened = [.. Shown().Except(before)];
             }
-            return (f.Step, f.Draw, opened);
+            return (f.Step, f.Draw, f.Cpu, opened);
         }
 
         void Close(string[] paths)
@@ -135,7 +153,7 @@ public static class ViewsBench
         }
 
         static string Ms(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
-        var worst = 0.0;
+        double worst = 0, worstCpu = 0;
         foreach (var o in openings)
         {
             var errors = host.Errors.Count;
@@ -144,16 +162,18 @@ public static class ViewsBench
             var again = Open(o);
             Close(again.Opened);
             worst = Math.Max(worst, once.Step + once.Draw);
+            worstCpu = Math.Max(worstCpu, once.Cpu);
             var what = once.Opened.Length == 0 ? "nothing opened" : string.Join(", ", once.Opened);
             var logged = host.Errors.Count > errors ? $", {host.Errors.Count - errors} errors logged" : "";
-            Console.WriteLine($"  {o.Name} ({what}{logged}): first {Ms(once.Step + once.Draw)} ms (step {Ms(once.Step)}, draw list {Ms(once.Draw)}); again {Ms(again.Step + again.Draw)} ms");
+            Console.WriteLine($"  {o.Name} ({what}{logged}): first {Ms(once.Step + once.Draw)} ms (step {Ms(once.Step)}, draw list {Ms(once.Draw)}; main thread's CPU {Ms(once.Cpu)}); again {Ms(again.Step + again.Draw)} ms (CPU {Ms(again.Cpu)})");
         }
-        Console.WriteLine($"  view openings: worst first opening {Ms(worst)} ms (target <= 16.7 ms a frame)");
+        Console.WriteLine($"  view openings: worst first opening {Ms(worst)} ms, worst main-thread CPU {Ms(worstCpu)} ms (target <= 16.7 ms a frame)");
         if (!first) return;
 
         // A save in the running shop: the record's text on the main thread, the encoding and the write on the
         // background writer.
         var saves = new List<double>();
+        var saveCpu = new List<double>();
         for (var round = 0; round < 60; round++)
         {
             var n = round;
@@ -165,7 +185,8 @@ public static class ViewsBench
             writer.Flush(TimeSpan.FromSeconds(10));
             host.Step();
             saves.Add(f.Step + f.Draw);
+            saveCpu.Add(f.Cpu);
         }
-        Console.WriteLine($"  save frame in the shop (step + draw list): first {Ms(saves[0])} ms, then mean {Ms(saves.Skip(1).Average())} ms, max {Ms(saves.Skip(1).Max())} ms");
+        Console.WriteLine($"  save frame in the shop (step + draw list): first {Ms(saves[0])} ms, then mean {Ms(saves.Skip(1).Average())} ms, max {Ms(saves.Skip(1).Max())} ms; main thread's CPU mean {Ms(saveCpu.Skip(1).Average())} ms, max {Ms(saveCpu.Skip(1).Max())} ms");
     }
 }
