@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Runs every test of the solution. Screenshot tests draw offscreen; sound goes to a silent device.
+# Runs every test of the solution. The tests in tests/Screenshots.Tests draw offscreen (OpenGL); sound goes to a silent device.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export SDL_VIDEODRIVER="${SDL_VIDEODRIVER:-offscreen}"

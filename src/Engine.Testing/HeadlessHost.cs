@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Testing;
 
@@ -85,8 +86,19 @@ public sealed class HeadlessHost : IDisposable
         RunFrames(Math.Max(frames, 0));
     }
 
-    /// <summary>Runs frames until the condition holds; false when it still fails after <paramref name="maxFrames"/>.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    /// <summary>
+    /// Runs frames until the condition holds; throws <see cref="WaitTimedOutException"/>, naming what it waited
+    /// for (the condition's own text unless <paramref name="waitingFor"/> says it better), when it still fails
+    /// after <paramref name="maxFrames"/>.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 600,
+        [CallerArgumentExpression(nameof(condition))] string? waitingFor = null)
+    {
+        if (!TryRunUntil(condition, maxFrames)) throw new WaitTimedOutException(waitingFor, maxFrames, null);
+    }
+
+    /// <summary>For callers that go on either way: whether the condition held within <paramref name="maxFrames"/>.</summary>
+    public bool TryRunUntil(Func<bool> condition, int maxFrames = 600)
     {
         for (var i = 0; i < maxFrames; i++)
         {
@@ -97,20 +109,52 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>
-    /// Steps frames until the condition holds or <paramref name="realSeconds"/> of wall time pass: for waits
-    /// on other threads (sockets, workers), whose speed depends on the machine, not on the manual clock.
+    /// Steps frames until the condition holds, for waits on other threads (sockets, workers, the loopback
+    /// server) whose speed depends on the machine, not on the manual clock; throws
+    /// <see cref="WaitTimedOutException"/> after <paramref name="realSeconds"/> of wall time.
+    /// With <paramref name="paced"/> each frame steps the wall time that really passed, so game time keeps
+    /// pace with the other side (a login timeout must not run out while a reply is on its way).
     /// </summary>
-    public bool RunUntilReal(Func<bool> condition, double realSeconds = 10)
+    public void RunUntilReal(Func<bool> condition, double realSeconds = 20, bool paced = false,
+        [CallerArgumentExpression(nameof(condition))] string? waitingFor = null)
     {
-        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        var frames = 0;
+        if (!TryRunUntilReal(condition, realSeconds, paced, ref frames)) throw new WaitTimedOutException(waitingFor, frames, realSeconds);
+    }
+
+    /// <summary>For callers that go on either way: whether the condition held within <paramref name="realSeconds"/>.</summary>
+    public bool TryRunUntilReal(Func<bool> condition, double realSeconds = 20, bool paced = false)
+    {
+        var frames = 0;
+        return TryRunUntilReal(condition, realSeconds, paced, ref frames);
+    }
+
+    private bool TryRunUntilReal(Func<bool> condition, double realSeconds, bool paced, ref int frames)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var last = 0.0;
         while (!condition())
         {
-            if (deadline.Elapsed.TotalSeconds > realSeconds) return false;
-            Step();
+            var now = watch.Elapsed.TotalSeconds;
+            if (now > realSeconds) return false;
+            if (paced) Step(Math.Clamp(now - last, 0.001, 0.05));
+            else Step();
+            last = now;
+            frames++;
             Thread.Yield();
         }
         return true;
     }
+
+    /// <summary>Runs the action inside the next frame, as the game runs its work, so what it awaits resumes on the frame loop.</summary>
+    public void InFrame(Action action)
+    {
+        Runtime.Dispatcher.Post(action);
+        Step();
+    }
+
+    /// <summary>Starts an asynchronous flow inside the next frame; the caller waits for its end.</summary>
+    public void InFrame(Func<Task> start) => InFrame(() => { _ = start(); });
 
     /// <summary>Presses and releases the pointer at a screen point over the next frames.</summary>
     public void Click(Vector2 screenPoint)

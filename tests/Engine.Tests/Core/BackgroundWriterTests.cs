@@ -60,7 +60,7 @@ public sealed class BackgroundWriterTests : IDisposable
     {
         Queue("a", "a");
         Assert.Empty(_reported);
-        Assert.True(_host.RunUntilReal(() => _reported.Count == 1));
+        _host.RunUntilReal(() => _reported.Count == 1);
         Assert.Equal(["a"], _reported);
     }
 

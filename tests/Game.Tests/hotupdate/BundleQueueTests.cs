@@ -40,7 +40,7 @@ public sealed class BundleQueueTests : GameTest
     {
         var done = 0;
         HotResourcesDown.OnDownloadResources(names, () => done++, progress == null ? null : progress.Add, checksuffix);
-        Assert.True(Host.RunUntilReal(() => done > 0));
+        Host.RunUntilReal(() => done > 0);
         Host.RunFrames(2);
         Assert.Equal(1, done);
         return true;

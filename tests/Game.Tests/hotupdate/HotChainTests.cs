@@ -109,11 +109,11 @@ public sealed class HotChainTests : StartupTest
     {
         launcher.button!.Press();
         var util = launcher.hotILViewUtil!;
-        Assert.True(Host.RunUntilReal(() =>
+        Host.RunUntilReal(() =>
         {
             if (texts != null && (texts.Count == 0 || texts[^1] != launcher.sliderText!.Value)) texts.Add(launcher.sliderText!.Value);
             return util.Finished;
-        }, 20));
+        }, 20);
         return util;
     }
 
@@ -197,7 +197,7 @@ public sealed class HotChainTests : StartupTest
         util = PressStart(launcher);
 
         Assert.False(util.HotCodeStarted);
-        Assert.True(Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Start && Host.Runtime.FindAny<LaunchGame>() != null));
+        Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Start && Host.Runtime.FindAny<LaunchGame>() != null);
         Host.RunFrames(2);
         Assert.DoesNotContain(Host.Lines, l => l.Text.Contains("Main ran", StringComparison.Ordinal));
         // Rebuilt through the start's own loader, not reused.

@@ -37,7 +37,7 @@ public sealed class HotFixHostTests : GameTest
         HotUpdateSetting.needUpdate = true;
         var util = new HotILViewUtil { FallbackAction = fallback };
         ILMonoBridge.Inst.StartRoutine(util.InitGameResCo());
-        Assert.True(Host.RunUntilReal(() => util.Finished));
+        Host.RunUntilReal(() => util.Finished);
         return util;
     }
 

@@ -1,62 +1,34 @@
 using System.IO.Compression;
-using System.Net;
-using System.Net.Sockets;
+using Engine.Testing;
 
 namespace Game.Tests.hotupdate;
 
 /// <summary>A loopback hot-update server that answers files by their raw request path ("//hotSetting.txt").</summary>
 internal sealed class HotServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly LoopbackHttpServer _server;
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
 
     /// <summary>The base address without a trailing slash, as typed into the launcher.</summary>
-    public string Address { get; }
+    public string Address => _server.BaseUrl;
 
-    public List<string> Requested { get; } = [];
-
-    public HotServer()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Address = $"http://127.0.0.1:{port}";
-        _listener.Prefixes.Add(Address + "/");
-        _listener.Start();
-        _ = Task.Run(Loop);
-    }
+    public HotServer() => _server = new LoopbackHttpServer(Answer);
 
     public void Serve(string rawPath, byte[] body)
     {
         lock (_files) _files[rawPath] = body;
     }
 
-    public string[] RequestedPaths()
+    public string[] RequestedPaths() => [.. _server.Requests.Select(r => r.RawUrl)];
+
+    private LoopbackReply Answer(LoopbackRequest request)
     {
-        lock (Requested) return [.. Requested];
+        byte[]? body;
+        lock (_files) _files.TryGetValue(request.RawUrl, out body);
+        return body == null ? (404, []) : (200, body);
     }
 
-    private async Task Loop()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext ctx;
-            try { ctx = await _listener.GetContextAsync(); }
-            catch (Exception) { return; }
-            var path = ctx.Request.RawUrl ?? "";
-            lock (Requested) Requested.Add(path);
-            byte[]? body;
-            lock (_files) _files.TryGetValue(path, out body);
-            ctx.Response.StatusCode = body == null ? 404 : 200;
-            body ??= [];
-            ctx.Response.ContentLength64 = body.Length;
-            try { await ctx.Response.OutputStream.WriteAsync(body); ctx.Response.Close(); }
-            catch (Exception) { }
-        }
-    }
-
-    public void Dispose() => _listener.Close();
+    public void Dispose() => _server.Dispose();
 }
 
 internal static class Zips

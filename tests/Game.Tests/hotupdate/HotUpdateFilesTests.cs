@@ -17,9 +17,6 @@ public sealed class HotUpdateFilesTests : GameTest
 
     private void StartSetting() => Global.hotUpdateSetting = new HotUpdateSetting { remoteUri = _server.Address + "/" };
 
-    /// <summary>Starts an asynchronous flow inside a frame, as the game does, so it resumes on the main thread.</summary>
-    private void InFrame(Func<Task> start) => Host.Runtime.Dispatcher.Post(() => _ = start());
-
     private static byte[] Record(string version, string name, long size) =>
         Zips.Text(TwoLayerText.Encode(new ResUpdateZip { version = version, name = name, size = size.ToString(CultureInfo.InvariantCulture) }));
 
@@ -39,7 +36,7 @@ public sealed class HotUpdateFilesTests : GameTest
         var reports = new List<(long, long)>();
         new ResUpdateZipCheck().Check("ignored", u => result = u, (d, t) => reports.Add((d, t)));
 
-        Assert.True(Host.RunUntilReal(() => result != null));
+        Host.RunUntilReal(() => result != null);
         Assert.Equal(expectUpdate, result);
         var paths = _server.RequestedPaths();
         Assert.Equal("//hotSetting.txt", paths[0]);
@@ -61,7 +58,7 @@ public sealed class HotUpdateFilesTests : GameTest
         StartSetting();
         var called = false;
         new ResUpdateZipCheck().Check("", _ => called = true, null);
-        Assert.True(Host.RunUntilReal(() => Host.Errors.Any(e => e.Text.Contains("404", StringComparison.Ordinal))));
+        Host.RunUntilReal(() => Host.Errors.Any(e => e.Text.Contains("404", StringComparison.Ordinal)));
         Host.RunFrames(3);
         Assert.False(called);
     }
@@ -78,9 +75,9 @@ public sealed class HotUpdateFilesTests : GameTest
         var progress = new List<(float P, long Size, int Frame)>();
         var completed = false;
         bool? ok = null;
-        InFrame(async () => ok = await PackageUpdate.Start(() => completed = true, (p, s) => progress.Add((p, s, Time.FrameCount)), _server.Address + "//Res.zip"));
+        Host.InFrame(async () => ok = await PackageUpdate.Start(() => completed = true, (p, s) => progress.Add((p, s, Time.FrameCount)), _server.Address + "//Res.zip"));
 
-        Assert.True(Host.RunUntilReal(() => ok != null, 30));
+        Host.RunUntilReal(() => ok != null, 30);
         Assert.True(ok);
         Assert.True(completed);
         Assert.Equal(new string('x', 4000), File.ReadAllText(P + "/Res/data/f000.txt"));
@@ -107,9 +104,9 @@ public sealed class HotUpdateFilesTests : GameTest
         Zips.Write(file, bytes);
         var completed = false;
         bool? ok = null;
-        InFrame(async () => ok = await PackageUpdate.Start(() => completed = true, (_, _) => { }, "file://" + file));
+        Host.InFrame(async () => ok = await PackageUpdate.Start(() => completed = true, (_, _) => { }, "file://" + file));
 
-        Assert.True(Host.RunUntilReal(() => ok != null));
+        Host.RunUntilReal(() => ok != null);
         Assert.False(ok);
         Assert.True(completed);
         Assert.Contains(Host.Errors, e => e.Text.Contains("解压失败", StringComparison.Ordinal));
@@ -124,9 +121,9 @@ public sealed class HotUpdateFilesTests : GameTest
         Zips.Write(HotUpdateSetting.localSettingDir + "/hotSetting.txt", Record("9", "Res", 10));
         Zips.Write(HotUpdateSetting.localSettingDir + "/Res.zip", Zips.Text("PK broken"));
         var util = new HotILViewUtil();
-        InFrame(() => util.InitAndZipGameRes(true));
+        Host.InFrame(() => util.InitAndZipGameRes(true));
 
-        Assert.True(Host.RunUntilReal(() => util.Finished));
+        Host.RunUntilReal(() => util.Finished);
         Assert.True(util.Finished);
         Assert.False(util.HotCodeStarted);
         Assert.False(File.Exists(HotUpdateSetting.localSettingDir + "/hotSetting.txt"));
@@ -148,7 +145,7 @@ public sealed class HotUpdateFilesTests : GameTest
         var helper = new ZipHelper();
         helper.UnZip(zip, target);
 
-        Assert.True(Host.RunUntilReal(() => helper.isDone));
+        Host.RunUntilReal(() => helper.isDone);
         Assert.NotEqual("", helper.error);
         Assert.Equal(1f, helper.progress);
         Assert.False(File.Exists(target + "Res/ok.txt"));
@@ -169,7 +166,7 @@ public sealed class HotUpdateFilesTests : GameTest
             var helper = new ZipHelper();
             helper.UnZip(Zips.Build([("Res/x.txt", Zips.Text("x"))]), target + "/");
 
-            Assert.True(Host.RunUntilReal(() => helper.isDone));
+            Host.RunUntilReal(() => helper.isDone);
             Assert.Contains("link", helper.error, StringComparison.Ordinal);
             Assert.Empty(Directory.EnumerateFileSystemEntries(outside));
         }
@@ -181,7 +178,7 @@ public sealed class HotUpdateFilesTests : GameTest
     {
         var helper = new ZipHelper();
         helper.UnZip(Zips.Build([("Res/", []), ("Res/a.txt", Zips.Text("a"))]), P + "/");
-        Assert.True(Host.RunUntilReal(() => helper.isDone));
+        Host.RunUntilReal(() => helper.isDone);
         Assert.Equal("", helper.error);
         Assert.Equal(1f, helper.progress);
         Assert.Equal("a", File.ReadAllText(P + "/Res/a.txt"));
@@ -212,10 +209,10 @@ public sealed class HotUpdateFilesTests : GameTest
         var check = new SingleResUpdateCheck();
         check.Check("", () => done = true, null, l => tips = l);
 
-        Assert.True(Host.RunUntilReal(() => tips != null));
+        Host.RunUntilReal(() => tips != null);
         Assert.Equal(["/a.txt"], tips!.Select(t => t.name));
         check.DisUpdateListener!(tips!);
-        Assert.True(Host.RunUntilReal(() => done));
+        Host.RunUntilReal(() => done);
         Assert.Equal("AAA", File.ReadAllText(HotUpdateSetting.localDir + "/a.txt"));
         Assert.DoesNotContain("//b.txt", _server.RequestedPaths());
     }
@@ -235,7 +232,7 @@ public sealed class HotUpdateFilesTests : GameTest
         var check = new SingleResUpdateCheck();
         check.Check("", () => done = true, (d, t) => reports.Add((d, t)), l => check.DisUpdateListener!(l));
 
-        Assert.True(Host.RunUntilReal(() => done));
+        Host.RunUntilReal(() => done);
         Assert.Equal("C", File.ReadAllText(HotUpdateSetting.localDir + "/d/c.txt"));
         // The first entry of a name takes the new version and keeps its length; a new name is appended.
         var local = VerFileLoad.LoadLocalVer("/versions.txt")!;
@@ -252,7 +249,7 @@ public sealed class HotUpdateFilesTests : GameTest
         var done = false;
         var asked = false;
         new SingleResUpdateCheck().Check("", () => done = true, null, _ => asked = true);
-        Assert.True(Host.RunUntilReal(() => done));
+        Host.RunUntilReal(() => done);
         Assert.False(asked);
     }
 
@@ -289,12 +286,12 @@ public sealed class HotUpdateFilesTests : GameTest
             var util = new HotILViewUtil();
             string? failed = null;
             util.FailAction = m => failed = m;
-            InFrame(() =>
+            Host.InFrame(() =>
             {
                 util.InitGame("http://127.0.0.1:1", null, null, null);
                 return Task.CompletedTask;
             });
-            Assert.True(Host.RunUntilReal(() => util.Finished));
+            Host.RunUntilReal(() => util.Finished);
             Assert.Equal("z", File.ReadAllText(P + "/Res/data/z.txt"));
             Assert.Equal("下载更新资源失败", failed);
         }
@@ -314,12 +311,12 @@ public sealed class HotUpdateFilesTests : GameTest
         var util = new HotILViewUtil();
         string? failed = null;
         util.FailAction = m => failed = m;
-        InFrame(() =>
+        Host.InFrame(() =>
         {
             util.InitGame(_server.Address, null, null, null);
             return Task.CompletedTask;
         });
-        Assert.True(Host.RunUntilReal(() => util.Finished));
+        Host.RunUntilReal(() => util.Finished);
         Assert.Equal("热更新失败", failed);
         Assert.Empty(_server.RequestedPaths());
     }

@@ -51,7 +51,7 @@ public sealed class FileDownLoadTests : GameTest
         var succeeded = false;
         new FileDownLoad(host).DownAsynData(Url, target, _ => succeeded = true, null, null, 0, e => failed = e);
 
-        Assert.True(Host.RunUntilReal(() => failed != null));
+        Host.RunUntilReal(() => failed != null);
         Assert.False(succeeded);
         Assert.Equal("good", File.ReadAllText(target));
         Assert.False(File.Exists(target + FileDownLoad.PartSuffix));
@@ -66,7 +66,7 @@ public sealed class FileDownLoadTests : GameTest
         var download = new FileDownLoad(host);
         var called = false;
         download.DownAsyn(Url, target, _ => called = true, null, 0, _ => called = true);
-        Assert.True(Host.RunUntilReal(() => download.downReqMap.TryGetValue(Url, out var r) && r.DownloadedBytes >= 1000));
+        Host.RunUntilReal(() => download.downReqMap.TryGetValue(Url, out var r) && r.DownloadedBytes >= 1000);
         Assert.True(File.Exists(target + FileDownLoad.PartSuffix));
 
         download.Dispose(Url);

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
-using Engine.MonoGame;
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.framework.ui;
 using Halvek.Android;
@@ -8,57 +8,8 @@ using Halvek.Android;
 namespace Game.Tests.platform;
 
 /// <summary>The forced-update view: download through the loopback server, the package check, the hand-over.</summary>
-public sealed class ForcedUpdateTests : UiTest
+public sealed partial class ForcedUpdateTests
 {
-    private const string ViewPath = "UI/TOP_UI_UP/VerUpdateView";
-    private static readonly byte[] Cert = "desktop signing certificate"u8.ToArray();
-    private readonly DesktopJavaSide _java;
-    private readonly JavaCallLog _javaCalls;
-    private readonly LoopbackHttp _server;
-    private int _handedOver;
-
-    public ForcedUpdateTests()
-    {
-        _java = new DesktopJavaSide(new JavaSideOptions { AppCertificate = Convert.ToHexString(SHA256.HashData(Cert)).ToLowerInvariant() }) { Threaded = false };
-        JavaSide.Current = _java;
-        _javaCalls = new JavaCallLog(_java);
-        Halvek.UI.ViewPathInit.Init();
-        _server = new LoopbackHttp((path, _) => path switch
-        {
-            "/good.apk" => (200, Package(Cert)),
-            "/other.apk" => (200, Package("someone else"u8.ToArray())),
-            "/junk.apk" => (200, "not a package"u8.ToArray()),
-            _ => (404, []),
-        });
-    }
-
-    private static byte[] Package(byte[] cert)
-    {
-        using var ms = new MemoryStream();
-        using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            using (var s = zip.CreateEntry("META-INF/CERT.RSA").Open()) s.Write(cert);
-            using (var s = zip.CreateEntry("classes.dex").Open()) s.Write(new byte[200_000]);
-        }
-        return ms.ToArray();
-    }
-
-    private UpdateData Open(string file, string? apkPath = null)
-    {
-        var data = new UpdateData
-        {
-            url = _server.BaseUrl + "/" + file,
-            msg = "发现新版本，请更新后继续游戏",
-            apkPath = apkPath ?? Path.Combine(StoragePaths.DataFolder, "test1.0.apk"),
-            DownSuccessCallBack = () => _handedOver++,
-        };
-        UI.ShowView(ViewPath, data);
-        Host.RunFor(0.5);
-        return data;
-    }
-
-    private VerUpdateView View => View<VerUpdateView>(ViewPath);
-
     [Fact]
     public void A_verified_package_is_downloaded_once_and_handed_over()
     {
@@ -68,7 +19,7 @@ public sealed class ForcedUpdateTests : UiTest
         View.updateUtil!.UpdateGame();
         View.updateUtil.UpdateGame();
         Assert.False(View.updateBtn!.Interactable);
-        Assert.True(Host.RunUntilReal(() => _handedOver > 0));
+        Host.RunUntilReal(() => _handedOver > 0);
         Host.RunFor(0.2);
         Assert.Equal(1, _handedOver);
         Assert.Single(_server.Requests);
@@ -86,7 +37,7 @@ public sealed class ForcedUpdateTests : UiTest
         var data = Open(file);
         View.updateUtil!.UpdateGame();
         var d = View.updateUtil.fileDownLoad;
-        Assert.True(Host.RunUntilReal(() => d.routineMap.Count == 0 || (d.downReqMap.Count > 0 && d.downReqMap.Values.All(r => r.IsDone))));
+        Host.RunUntilReal(() => d.routineMap.Count == 0 || (d.downReqMap.Count > 0 && d.downReqMap.Values.All(r => r.IsDone)));
         Host.RunFor(0.2);
         Assert.Equal(0, _handedOver);
         Assert.False(File.Exists(data.apkPath) && file != "missing.apk");
@@ -126,23 +77,4 @@ public sealed class ForcedUpdateTests : UiTest
     [InlineData(1073741824L, "1024.00M")]
     [InlineData(1073741825L, "1.00GB")]
     public void Size_text(long bytes, string text) => Assert.Equal(text, FileDownLoad.GetLength(bytes));
-
-    [Fact]
-    public void Screenshot_of_the_update_view()
-    {
-        Open("good.apk");
-        View.progress!.FillAmount = 0.45f;
-        Host.RunFor(0.5);
-        var image = Screenshots.Capture(Host, "update-view.png");
-        // The popup's cream face at the centre, the dimmed game around it.
-        var face = image.GetPixel(360, 560);
-        Assert.True(face.R > 0.9f && face.G > 0.85f, $"popup face {face}");
-        Assert.True(image.GetPixel(20, 1200).R < 0.6f);
-    }
-
-    public override void Dispose()
-    {
-        _server.Dispose();
-        base.Dispose();
-    }
 }

@@ -1,31 +1,11 @@
 using Engine.UI;
-using Engine.MonoGame;
 using Game.Tests.framework.ui;
 
 namespace Game.Tests.platform;
 
 /// <summary>The real-name form: what it refuses before any request, and how it takes the server's answer.</summary>
-public sealed class RealNameFormTests : UiTest
+public sealed partial class RealNameFormTests
 {
-    private const string ViewPath = "UI/TOP_UI_UP/SMRZView";
-    private const string ValidId = "11010519491231002X";
-
-    public RealNameFormTests()
-    {
-        Halvek.UI.ViewPathInit.Init();
-        UI.ShowView(ViewPath);
-        Host.RunFor(0.5);
-    }
-
-    private SMRZView Form => View<SMRZView>(ViewPath);
-
-    private void Submit(string name, string id)
-    {
-        Form.namefield!.Text = name;
-        Form.idfield!.Text = id;
-        Form.SMRZ.SMRZViewOKClick(Form.InBtn!, Form.namefield, Form.idfield);
-    }
-
     [Theory]
     [InlineData("张三", "11010519491231002", -1)]
     [InlineData("张三", "1101051949123100211", -1)]
@@ -97,15 +77,5 @@ public sealed class RealNameFormTests : UiTest
         Submit("", "abcdefghijklmnopqr");
         Assert.Equal(1, DataManager.Inst.GetIntValue(KEYS.SMRZ_KEY));
         Assert.False(UI.IsShow(ViewPath));
-    }
-
-    [Fact]
-    public void Screenshot_of_the_real_name_form()
-    {
-        Form.namefield!.Text = "张三";
-        Host.RunFor(0.5);
-        var image = Screenshots.Capture(Host, "real-name-form.png");
-        var face = image.GetPixel(360, 400);
-        Assert.True(face.R > 0.9f && face.G > 0.85f, $"popup face {face}");
     }
 }

@@ -29,7 +29,7 @@ public sealed class RealNameServerTests(ServerFixture fixture) : ServerTest(fixt
         Assert.Equal(1, DataManager.Inst.GetIntValue(KEYS.SMRZ_KEY));
         Assert.False(form.InBtn!.Interactable);
 
-        Assert.True(Pump(() => !UI.IsShow(ViewPath)));
+        Host.RunUntilReal(() => !UI.IsShow(ViewPath));
         var body = Server.SeenOf("jkl").Single().Body!;
         Assert.Equal(" 张三", body["realName"]!.GetValue<string>());
         Assert.Equal(number, body["IDcode"]!.GetValue<string>());

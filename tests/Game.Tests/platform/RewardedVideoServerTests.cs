@@ -30,11 +30,11 @@ public sealed class RewardedVideoServerTests : ServerTest
     {
         Assert.True(Play());
         Assert.False(_javaCalls.WasCalled("showRewardAd"));
-        Assert.True(Pump(() => _javaCalls.WasCalled("showRewardAd")));
+        Host.RunUntilReal(() => _javaCalls.WasCalled("showRewardAd"));
 
         var start = Assert.Single(Server.SeenOf("5YH"));
         Assert.Equal(RewardAd.id, start.Body!["adId"]!.ToString());
-        Assert.True(Pump(() => _java.RewardPanel != null));
+        Host.RunUntilReal(() => _java.RewardPanel != null);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class RewardedVideoServerTests : ServerTest
         Global.rewardRedCount = 0;
         TimeUtil.loginTime = CalendarTime.LocalNow.AddDays(-1);
         Assert.False(Play());
-        Assert.True(Pump(() => Toasts().Contains(RequestWeb.ReLoginTip)));
+        Host.RunUntilReal(() => Toasts().Contains(RequestWeb.ReLoginTip));
         Assert.Single(Server.SeenOf("DSA"));
         Assert.DoesNotContain(ADMgr.LimitTip, Toasts());
     }

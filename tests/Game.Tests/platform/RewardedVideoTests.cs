@@ -197,13 +197,13 @@ public sealed class RewardedVideoTests : AdTest
         Java.Threaded = true;
         Telvo2AsBridge.getTelvoActInstance().Call("setScrivCallBackReward", probe);
         LoadRewardVideo();
-        Assert.True(Host.RunUntilReal(() => RewardAd.hasAdReady()));
+        Host.RunUntilReal(() => RewardAd.hasAdReady());
         Assert.True(Play());
-        Assert.True(Host.RunUntilReal(() => Java.RewardPanel != null));
+        Host.RunUntilReal(() => Java.RewardPanel != null);
         var panel = Java.RewardPanel!;
         Host.RunFor(5.1);
         panel.Close();
-        Assert.True(Host.RunUntilReal(() => probe.Seen.Count >= 2));
+        Host.RunUntilReal(() => probe.Seen.Count >= 2);
 
         Assert.Equal(["onRewardVerify", "onRewardedAdClosed"], probe.Seen.Select(s => s.Method).Skip(probe.Seen.Count - 2));
         Assert.All(probe.Seen, s => Assert.Equal(Environment.CurrentManagedThreadId, s.Thread));

@@ -26,23 +26,6 @@ public sealed class RiskSigningTests : ServerTest
     private void Check() => RequestWeb.RequestGetReward<RewardVideoCheckBack>(
         SAccount.rewardVideoCheck + ServerDataParameters.GetUserID_Normally() + "&Type=UIRewardVideo", _ => _calls++, true);
 
-    /// <summary>
-    /// The Java side answers from a worker thread while the host's clock runs as fast as it can step: pace
-    /// the frames in wall time so that a busy machine cannot run out the 15 s token wait before the worker
-    /// has answered.
-    /// </summary>
-    private bool PumpPaced(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > 20) return false;
-            Thread.Sleep(5);
-            Host.Step();
-        }
-        return true;
-    }
-
     private int SignCalls => _javaCalls.Count("vmpSign");
 
     [Fact]
@@ -56,7 +39,9 @@ public sealed class RiskSigningTests : ServerTest
         Assert.Equal(2, SignCalls);
         Assert.Equal(2, _risk.WaitingCount);
 
-        Assert.True(PumpPaced(() => _calls == 2));
+        // The Java side answers from a worker thread: paced frames, so that a busy machine cannot run out
+        // the 15 s token wait in game time before the worker has answered.
+        Host.RunUntilReal(() => _calls == 2, paced: true);
         var tokens = Server.SeenOf("XVX").Select(s => s.WToken).ToArray();
         Assert.Equal(2, tokens.Length);
         Assert.All(tokens, t => Assert.StartsWith("desktop-token-", t));
@@ -68,7 +53,7 @@ public sealed class RiskSigningTests : ServerTest
     {
         Global.gameConfig.aliyun_protected_open = 0;
         Check();
-        Assert.True(Pump(() => _calls == 1));
+        Host.RunUntilReal(() => _calls == 1);
         Assert.Null(Server.SeenOf("XVX").Single().WToken);
         Assert.Equal(0, SignCalls);
     }
@@ -106,7 +91,7 @@ public sealed class RiskSigningTests : ServerTest
         Assert.Equal(1, _risk.WaitingCount);
 
         JavaSide.Deliver(JavaNames.ReceiverObject, "GetToken", "token-of-the-second");
-        Assert.True(Pump(() => _calls == 1));
+        Host.RunUntilReal(() => _calls == 1);
         Assert.Equal("token-of-the-second", Server.SeenOf("XVX").Single().WToken);
     }
 }

@@ -1,5 +1,5 @@
 using System.Text;
-using Engine.MonoGame;
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.framework.ui;
 using Game.Tests.Server;
@@ -10,42 +10,8 @@ using MilkTea.GameServer;
 namespace Game.Tests.platform;
 
 /// <summary>The invitation: the QR-code fetch, the share view with its poster, and the share buttons.</summary>
-public sealed class ShareTests : ServerTest
+public sealed partial class ShareTests
 {
-    private static readonly byte[] Png = QrCodeService.Png("fixture");
-    private readonly DesktopJavaSide _java = new(new JavaSideOptions()) { Threaded = false };
-    private readonly JavaCallLog _javaCalls;
-
-    public ShareTests(ServerFixture fixture) : base(fixture)
-    {
-        JavaSide.Current = _java;
-        _javaCalls = new JavaCallLog(_java);
-        ViewPathInit.Init();
-        Utils.atlas = Resources.Load<SpriteAtlas>(Utils.AtlasPath);
-        Global.gameConfig.cShareOpen = 0;
-        ClientStoredServerData.ShareUrl = "https://share.example/i?c=1&d=2";
-        ClientStoredServerData.UserID = "100007";
-    }
-
-    private static string SharePicture => Path.Combine(StoragePaths.DataFolder, WXLogin.ShareImgFile);
-
-    private void UseService(string address) => PlatformSettings.Current = new PlatformSettings { QrCodeService = address.TrimEnd('/') };
-
-    /// <summary>Runs one fetch to its end: the routine is done once its last log line (or none) is out.</summary>
-    private void Fetch()
-    {
-        var routine = HttpManager.Inst.LoadErWeiMa();
-        var done = false;
-        HttpManager.Inst.StartRoutine(Wrap());
-        Assert.True(Pump(() => done));
-
-        System.Collections.IEnumerator Wrap()
-        {
-            yield return routine;
-            done = true;
-        }
-    }
-
     [Theory]
     [InlineData("match", true)]
     [InlineData("no match", false)]
@@ -56,11 +22,11 @@ public sealed class ShareTests : ServerTest
     public void A_qr_reply_is_saved_only_when_it_points_at_a_picture_over_http(string kind, bool saved)
     {
         string? query = null;
-        using var service = new LoopbackHttp((path, q) =>
+        using var service = new LoopbackHttpServer(r =>
         {
-            if (path == HttpManager.ErWeiMaPath)
+            if (r.Path == HttpManager.ErWeiMaPath)
             {
-                query = q;
+                query = r.Query;
                 return kind switch
                 {
                     "service fails" => (500, []),
@@ -86,10 +52,8 @@ public sealed class ShareTests : ServerTest
         Assert.Equal(saved, Host.Lines.Any(l => l.Text == "生成二维码"));
         // The link and the id reach the service as one text, its "&" included.
         Assert.Equal("https://share.example/i?c=1&d=2&fathid=100007", System.Web.HttpUtility.ParseQueryString(query!)["text"]);
-        Assert.DoesNotContain(service.Requests, r => r.Contains("passwd", StringComparison.Ordinal));
+        Assert.DoesNotContain(service.Requests, r => r.PathAndQuery.Contains("passwd", StringComparison.Ordinal));
     }
-
-    private int Port { get; set; }
 
     [Fact]
     public void The_address_is_cut_twelve_characters_after_the_first_picture_tag_up_to_the_next_quote()
@@ -100,64 +64,6 @@ public sealed class ShareTests : ServerTest
         Assert.Equal("", HttpManager.CutImgAddress("<img src=  \"http://never-closed"));
         Assert.Equal("", HttpManager.CutImgAddress("<img src="));
         Assert.Equal("", HttpManager.CutImgAddress(""));
-    }
-
-    [Fact]
-    public void Invite_in_the_profile_fetches_first_then_opens_the_share_view_whose_wx_button_shares_the_poster()
-    {
-        Host.Runtime.Render.Capture = new OffscreenScreenCapture(Host.Runtime);
-        UseService(Server.BaseUrl);
-        WXLoginInfoBD.NickName = "奶茶小妹";
-        var head = QrCodeService.Png("the saved head picture");
-        File.WriteAllBytes(Path.Combine(StoragePaths.DataFolder, WXLogin.HeadImgFile), head);
-        ImageInfo.TryReadSize(head, out var hw, out _);
-        UI.ShowView(UserInfoViewExtend.PATH);
-        Host.Step();
-        var profile = View<UserInfoView>(UserInfoViewExtend.PATH);
-        Assert.Equal(hw, profile.HeadIcon!.Sprite!.Texture.Width);
-        var invite = (RectTransform)profile.Transform.Find("parent/WeChatShare/WXBtn")!;
-
-        // First tap: the tip, and the QR code is fetched from the loopback server.
-        Host.Tap(invite);
-        Assert.Contains(UserInfoView.ShareNotReadyTip, Toasts());
-        Assert.True(Pump(() => Global.isReady));
-        Assert.False(UI.IsShow(ShareView.ViewPath));
-        Assert.True(ImageInfo.TryReadSize(File.ReadAllBytes(SharePicture), out var qw, out var qh) && qw == qh && qw > 100);
-
-        // Next tap: the share view with the server's QR code and the name, then the poster of the panel.
-        Host.Tap(invite);
-        Assert.True(UI.IsShow(ShareView.ViewPath));
-        var share = View<ShareView>(ShareView.ViewPath);
-        Assert.Equal("HI！我是\n奶茶小妹\n一起来玩吧！", share.USerName!.Value);
-        Assert.Equal((qw, qh), (share.EWM!.Sprite!.Texture.Width, share.EWM.Sprite.Texture.Height));
-        Assert.Equal(hw, share.headicon!.Sprite!.Texture.Width);
-        Assert.True(Pump(() => share.PosterWritten));
-        Assert.True(ImageInfo.TryReadSize(File.ReadAllBytes(ShareView.PosterPath), out var pw, out var ph));
-        // The panel is 800 x 1160 canvas units, drawn at 2/3 on the 720 x 1280 screen.
-        Assert.Equal((533, 773), (pw, ph));
-        // The spare capture writes the same panel under its own name.
-        var spare = false;
-        share.StartRoutine(Spare());
-        Assert.True(Pump(() => spare && File.Exists(Path.Combine(StoragePaths.DataFolder, "panel-copy.png"))));
-        Assert.True(ImageInfo.TryReadSize(File.ReadAllBytes(Path.Combine(StoragePaths.DataFolder, "panel-copy.png")), out var cw, out var ch));
-        Assert.Equal((pw, ph), (cw, ch));
-
-        Host.Tap((RectTransform)share.Transform.Find("bg/BtnBg/WX")!);
-        var sharePic = Assert.Single(_javaCalls.Calls, c => c.Method == "SharePic");
-        Assert.Equal(["0", ShareView.PosterPath], sharePic.Args.Select(a => a?.ToString()));
-        Assert.Contains(Host.Lines, l => l.Text == "分享到微信");
-        Host.Tap((RectTransform)share.Transform.Find("bg/BtnBg/PYQ")!);
-        Assert.Equal("1", _javaCalls.Calls.Last(c => c.Method == "SharePic").Args[0]);
-        Assert.Contains(Host.Lines, l => l.Text == "分享到朋友圈");
-
-        Screenshots.Capture(Host, "share-view.png");
-        File.Copy(ShareView.PosterPath, Screenshots.PathOf("share-poster.png"), overwrite: true);
-
-        System.Collections.IEnumerator Spare()
-        {
-            yield return ShareUtil.getScreenTexture(share.sharePanel!, "panel-copy");
-            spare = true;
-        }
     }
 
     [Fact]

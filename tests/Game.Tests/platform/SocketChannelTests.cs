@@ -32,7 +32,7 @@ public sealed class SocketChannelTests : GameTest
             manager.center.AddHandler(cmd, json => _handled.Add((cmd, json, Time.FrameCount)));
         var connect = manager.client!.ConnectAsync();
         var peer = _listener.AcceptTcpClient();
-        Assert.True(Host.RunUntilReal(() => connect.IsCompleted));
+        Host.RunUntilReal(() => connect.IsCompleted);
         Assert.True(connect.IsCompletedSuccessfully);
         _peers.Add(peer);
         var stream = peer.GetStream();
@@ -58,12 +58,12 @@ public sealed class SocketChannelTests : GameTest
         var login = Frame(Protocol.LoginCMD, "{\"a\":1}");
         // A frame split after three bytes, then an unhandled command and two frames in one write.
         peer.Write(login, 0, 3);
-        Host.RunUntilReal(() => false, 0.05);
+        Host.TryRunUntilReal(() => false, 0.05); // 50 ms for the reader to take the partial frame
         Assert.Empty(_handled);
         peer.Write(login, 3, login.Length - 3);
         peer.Write(Frame(Protocol.MessageCMD, "{}").Concat(Frame(Protocol.ChatCMD, "你好")).Concat(Frame(Protocol.PlayerMoveCMD, "{}")).ToArray());
 
-        Assert.True(Host.RunUntilReal(() => _handled.Count == 3));
+        Host.RunUntilReal(() => _handled.Count == 3);
         Assert.Equal([Protocol.LoginCMD, Protocol.ChatCMD, Protocol.PlayerMoveCMD], _handled.Select(h => h.Cmd));
         Assert.Equal(("{\"a\":1}", "你好"), (_handled[0].Json, _handled[1].Json));
         Assert.Equal(_handled[1].Frame + 1, _handled[2].Frame);
@@ -75,7 +75,7 @@ public sealed class SocketChannelTests : GameTest
         Host.ExpectError("流长度异常");
         var (manager, peer) = Connect();
         peer.Socket.Shutdown(SocketShutdown.Send);
-        Assert.True(Host.RunUntilReal(() => !manager.client!.Reading));
+        Host.RunUntilReal(() => !manager.client!.Reading);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public sealed class SocketChannelTests : GameTest
         var (manager, peer) = Connect();
         var header = BitConverter.GetBytes(length);
         peer.Write(header.Concat(BitConverter.GetBytes((int)Protocol.ChatCMD)).Concat(new byte[64]).ToArray());
-        Assert.True(Host.RunUntilReal(() => !manager.client!.Reading));
+        Host.RunUntilReal(() => !manager.client!.Reading);
         Assert.False(manager.client!.Connected);
         // The peer sees the connection end.
         Assert.Equal(0, peer.Read(new byte[16], 0, 16));
@@ -137,7 +137,7 @@ public sealed class SocketChannelTests : GameTest
         // The reader must be gone before the next test's host listens for errors.
         var client = Host.Runtime.FindAny<NetworkManager>()?.client;
         client?.Dispose();
-        if (client != null) Host.RunUntilReal(() => !client.Reading);
+        if (client != null) Host.TryRunUntilReal(() => !client.Reading);
         foreach (var peer in _peers) peer.Dispose();
         _listener.Stop();
         base.Dispose();

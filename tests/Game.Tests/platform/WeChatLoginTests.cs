@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Testing;
 using Game.Tests.framework.ui;
 using Halvek.Android;
 
@@ -8,7 +9,7 @@ namespace Game.Tests.platform;
 public sealed class WeChatLoginTests : UiTest
 {
     private const string Secret = "s3cret-from-settings";
-    private readonly LoopbackHttp _server;
+    private readonly LoopbackHttpServer _server;
     private string _exchangeReply = "{\"access_token\":\"AT\",\"refresh_token\":\"RT\",\"openid\":\"OID\",\"scope\":\"snsapi_userinfo\",\"unionid\":\"UID\"}";
     private int _exchanges;
     private int _failingExchanges;
@@ -16,7 +17,7 @@ public sealed class WeChatLoginTests : UiTest
     public WeChatLoginTests()
     {
         JavaSide.Current = new DesktopJavaSide(new JavaSideOptions()) { Threaded = false };
-        _server = new LoopbackHttp((path, _) => path switch
+        _server = new LoopbackHttpServer(r => r.Path switch
         {
             "/sns/oauth2/access_token" => (Interlocked.Increment(ref _exchanges) <= _failingExchanges ? 500 : 200, Encoding.UTF8.GetBytes(_exchangeReply)),
             "/sns/userinfo" => (200, Encoding.UTF8.GetBytes("{\"openid\":\"OID\",\"nickname\":\"小明\",\"sex\":1,\"headimgurl\":\"" + HeadUrl + "\",\"unionid\":\"UID\"}")),
@@ -33,19 +34,21 @@ public sealed class WeChatLoginTests : UiTest
 
     private string HeadUrl => _server.BaseUrl + "/head.png";
 
+    private List<string> Requests => [.. _server.Requests.Select(r => r.PathAndQuery)];
+
     [Fact]
     public void Code_exchange_user_info_avatar_and_register_follow_each_other()
     {
         WXLogin.Inst.LoginWx(_ => { });
-        Assert.True(Host.RunUntilReal(() => _server.Requests.Count >= 4));
-        var requests = _server.Requests;
+        Host.RunUntilReal(() => Requests.Count >= 4);
+        var requests = Requests;
         var exchange = requests.Single(r => r.StartsWith("/sns/oauth2/access_token", StringComparison.Ordinal));
         Assert.Contains("&secret=" + Secret + "&code=desktop-code-", exchange, StringComparison.Ordinal);
         Assert.EndsWith("&grant_type=authorization_code", exchange, StringComparison.Ordinal);
         Assert.Contains(requests, r => r == "/sns/userinfo?access_token=AT&openid=OID");
         Assert.Contains(requests, r => r == "/head.png");
         Assert.Contains(requests, r => !r.StartsWith("/sns/", StringComparison.Ordinal) && r != "/head.png");
-        Assert.True(Host.RunUntilReal(() => File.Exists(Path.Combine(StoragePaths.DataFolder, WXLogin.HeadImgFile))));
+        Host.RunUntilReal(() => File.Exists(Path.Combine(StoragePaths.DataFolder, WXLogin.HeadImgFile)));
         Assert.Equal(("小明", HeadUrl, "AT", "UID"), (WXLoginInfoBD.NickName, WXLoginInfoBD.WxHeadImgurl, WXLoginInfoBD.Access_token, WXLoginInfoBD.Unionid));
         Assert.Equal("AT", ParameterSources.AccessToken());
     }
@@ -55,8 +58,8 @@ public sealed class WeChatLoginTests : UiTest
     {
         var login = WXLogin.Inst;
         Assert.True(JavaSide.Deliver(login.SceneObject.Name, nameof(WXLogin.ShowAuthronzeMsg), "code-from-java"));
-        Assert.True(Host.RunUntilReal(() => _server.Requests.Count >= 1));
-        Assert.Contains("&code=code-from-java&grant_type=authorization_code", _server.Requests[0], StringComparison.Ordinal);
+        Host.RunUntilReal(() => Requests.Count >= 1);
+        Assert.Contains("&code=code-from-java&grant_type=authorization_code", Requests[0], StringComparison.Ordinal);
         Assert.Equal("code-from-java", login.code);
     }
 
@@ -65,12 +68,12 @@ public sealed class WeChatLoginTests : UiTest
     {
         _exchangeReply = "{\"errcode\":40029,\"errmsg\":\"invalid code\"}";
         WXLogin.Inst.LoginWx(_ => { });
-        Assert.True(Host.RunUntilReal(() => _server.Requests.Count >= 1));
+        Host.RunUntilReal(() => Requests.Count >= 1);
         Host.RunFor(1);
-        Assert.Single(_server.Requests);
-        Assert.True(Host.RunUntilReal(() => WXLoginInfoBD.Errcode != 0));
+        Assert.Single(Requests);
+        Host.RunUntilReal(() => WXLoginInfoBD.Errcode != 0);
         Host.RunFor(1);
-        Assert.Single(_server.Requests);
+        Assert.Single(Requests);
         Assert.Equal(40029, WXLoginInfoBD.Errcode);
     }
 
@@ -79,8 +82,8 @@ public sealed class WeChatLoginTests : UiTest
     {
         _failingExchanges = 1;
         WXLogin.Inst.LoginWx(_ => { });
-        Assert.True(Host.RunUntilReal(() => _server.Requests.Any(r => r.StartsWith("/sns/userinfo", StringComparison.Ordinal))));
-        Assert.Equal(2, _server.Requests.Count(r => r.StartsWith("/sns/oauth2/", StringComparison.Ordinal)));
+        Host.RunUntilReal(() => Requests.Any(r => r.StartsWith("/sns/userinfo", StringComparison.Ordinal)));
+        Assert.Equal(2, Requests.Count(r => r.StartsWith("/sns/oauth2/", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -90,7 +93,7 @@ public sealed class WeChatLoginTests : UiTest
         PlatformSettings.Current = new PlatformSettings { WeChatApiHost = "http://example.invalid" };
         WXLogin.Inst.LoginWx(_ => { });
         Host.RunFor(1);
-        Assert.Empty(_server.Requests);
+        Assert.Empty(Requests);
     }
 
     public override void Dispose()

@@ -64,7 +64,7 @@ public sealed class ChipRewardViewTests : UiTest
         Assert.True(UI.IsShow(Path));
         Assert.Empty(_flies);
 
-        Assert.True(Host.RunUntil(() => View.isUIAnimationComplete, 120));
+        Host.RunUntil(() => View.isUIAnimationComplete, 120);
         Host.Click(corner);
         Assert.False(UI.IsShow(Path));
         var flown = _flies.Select(a => (UICurrencyCollect.CollectType)a[0]).ToList();
@@ -86,20 +86,20 @@ public sealed class ChipRewardViewTests : UiTest
         const string reward = "UI/TOP_UI/RewardView", turntable = "UI/TOP_UI/TurnTableRewardView";
         RewardViewUtil.SetViewPath(reward);
         RewardUtil.ShowReward(new NormalGetRed { RedMoney = 100, TJHC = 50 }, RewardType.Red);
-        Assert.True(Host.RunUntil(() => View<RewardView>(reward).isUIAnimationComplete, 120));
+        Host.RunUntil(() => View<RewardView>(reward).isUIAnimationComplete, 120);
         Host.Click(new Vector2(20, 20));
         Assert.False(UI.IsShow(reward));
         Assert.Equal(turns, UI.IsShow(turntable));
         if (!turns) return;
 
         var wheel = View<TurnTableRewardView>(turntable).turnTable!.turnTable;
-        Assert.True(Host.RunUntil(() => UI.IsShow(Path), 600));
+        Host.RunUntil(() => UI.IsShow(Path), 600);
         // TJHC above 5 stops on sector 6 of 8: -720 - 270, give or take the 10 degree offset.
         Assert.InRange(wheel.EndAngle, -1000f, -980f);
         Assert.False(UI.IsShow(turntable));
         Assert.Equal(["0.5元"], Captions());
 
-        Assert.True(Host.RunUntil(() => View.isUIAnimationComplete, 120));
+        Host.RunUntil(() => View.isUIAnimationComplete, 120);
         Host.Click(new Vector2(20, 20));
         Assert.False(UI.IsShow(Path));
         Assert.Equal(50f, CurrencyManager.Inst.TJHC);

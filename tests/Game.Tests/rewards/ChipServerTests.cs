@@ -12,7 +12,7 @@ public sealed class ChipServerTests(ServerFixture fixture) : ServerTest(fixture)
         Login();
         ChipUpdateMgr.InitChipUpdateMgr("UI/MIDDLE_UI/ChipView");
         var store = ChipItemDataMgr.Inst;
-        Assert.True(Pump(() => store.InitChipMgr));
+        Host.RunUntilReal(() => store.InitChipMgr);
         Assert.Single(Server.SeenOf("NUI"));
         Assert.Equal(4, store.m_ChipDatas.Count);
 

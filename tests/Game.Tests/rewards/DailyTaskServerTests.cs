@@ -41,7 +41,7 @@ public sealed class DailyTaskServerTests : ServerTest
         Assert.False(Row(view, 10002).RewardBtn!.Interactable);
 
         row.SendEvenName();
-        Assert.True(Pump(() => row.state == BtnState.Collected));
+        Host.RunUntilReal(() => row.state == BtnState.Collected);
         var seen = Server.SeenOf("bfc").Single();
         Assert.Equal(("0", "0", "200"), (seen.Body!["Opt"]!.ToString(), seen.Body!["ResType"]!.ToString(), seen.Body!["Num"]!.ToString()));
         Assert.Equal("20", Record.TaskProgress);

@@ -13,7 +13,7 @@ public sealed class FragmentFlowServerTests(ServerFixture fixture) : ServerTest(
 
     private void TapWhenShown<T>(string path) where T : Halvek.UI.ViewBase
     {
-        Assert.True(Pump(() => UI.IsShow(path) && View<T>(path).isUIAnimationComplete));
+        Host.RunUntilReal(() => UI.IsShow(path) && View<T>(path).isUIAnimationComplete);
         Host.Click(Corner);
         Assert.False(UI.IsShow(path));
     }
@@ -28,19 +28,19 @@ public sealed class FragmentFlowServerTests(ServerFixture fixture) : ServerTest(
         RewardViewUtil.SetViewPath(Reward);
         var tjhcBefore = CurrencyManager.Inst.TJHC;
         RewardUtil.CommonGetRed(sEventType.CommonGetCows, () => { }, Vector3.Zero, NormalGetRedLevel.middle, false);
-        Assert.True(Pump(() => UI.IsShow(Reward)));
+        Host.RunUntilReal(() => UI.IsShow(Reward));
         // The shop asks for its collect offer meanwhile; it waits for the reward views.
         GameViewTool.Inst.ShowADTip(() => { });
         TapWhenShown<RewardView>(Reward);
         Assert.True(UI.IsShow(Turntable));
 
-        Assert.True(Pump(() => UI.IsShow(ChipReward)));
+        Host.RunUntilReal(() => UI.IsShow(ChipReward));
         Assert.InRange(View<TurnTableRewardView>(Turntable).turnTable!.turnTable.EndAngle, -1000f, -980f);
         Assert.Equal(["0.5元"], Captions());
         Assert.False(UI.IsShow(AD_TipViewExtend.PATH));
         TapWhenShown<ChipRewardView>(ChipReward);
         Assert.Equal(tjhcBefore + 50f, CurrencyManager.Inst.TJHC);
-        Assert.True(Pump(() => UI.IsShow(AD_TipViewExtend.PATH)));
+        Host.RunUntilReal(() => UI.IsShow(AD_TipViewExtend.PATH));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class FragmentFlowServerTests(ServerFixture fixture) : ServerTest(
         Assert.True(UI.IsShow(notice));
         UI.HideView(notice);
 
-        Assert.True(Pump(() => UI.IsShow(ChipReward)));
+        Host.RunUntilReal(() => UI.IsShow(ChipReward));
         // "30day" is sector 7 of 8: -720 - 315, give or take 10 degrees.
         Assert.InRange(View<TurnTableRewardView>(Turntable).turnTable!.turnTable.EndAngle, -1045f, -1025f);
         Assert.Equal(["100元奖励卡碎片\n2个"], Captions());

@@ -16,7 +16,7 @@ public sealed class PiggyTransferTests(ServerFixture fixture) : ServerTest(fixtu
         user.TxPotRed = 120;
         const string path = "UI/MIDDLE_UI/PiggyBankView";
         UI.ShowView(path);
-        Assert.True(Pump(() => UI.IsShow(path)));
+        Host.RunUntilReal(() => UI.IsShow(path));
         var util = new PiggyBankUtil();
         var draws = 0;
         util.ShowPiggyBank(() => draws++);
@@ -24,10 +24,10 @@ public sealed class PiggyTransferTests(ServerFixture fixture) : ServerTest(fixtu
         // Before the reply the view still shows the old amounts; the view goes at once.
         Assert.Equal((420, 120, 1), (util.TodayRed, util.Lastdared, draws));
         Assert.Equal(1000, CurrencyManager.Inst.Red);
-        Assert.True(Pump(() => CurrencyManager.Inst.Red == 1120));
+        Host.RunUntilReal(() => CurrencyManager.Inst.Red == 1120);
         Assert.Equal(0, CurrencyManager.Inst.TxPoxRed);
         Assert.Single(Server.SeenOf("REQ"));
-        Assert.True(Pump(() => Server.SeenOf("QAV").Any(s => s.Body!["Type"]!.ToString() == nameof(sEventType.GetTxPotRed))));
+        Host.RunUntilReal(() => Server.SeenOf("QAV").Any(s => s.Body!["Type"]!.ToString() == nameof(sEventType.GetTxPotRed)));
         Assert.False(UI.IsShow(path));
     }
 }

@@ -18,7 +18,7 @@ public sealed class RewardRequestTests(ServerFixture fixture) : ServerTest(fixtu
         RewardViewUtil.SetViewPath(RewardViewPath);
         var calls = 0;
         RewardUtil.CommonGetRed(sEventType.HardStrategy, () => calls++, Vector3.Zero, NormalGetRedLevel.middle, true);
-        Assert.True(Pump(() => UI.IsShow(RewardViewPath)));
+        Host.RunUntilReal(() => UI.IsShow(RewardViewPath));
 
         Assert.Equal("middle", Field(Server.SeenOf("fas").Single(), "Level"));
         Assert.Equal(1, calls);
@@ -26,7 +26,7 @@ public sealed class RewardRequestTests(ServerFixture fixture) : ServerTest(fixtu
         // The view applied the table's 300 red and 20 exp when it showed; the meter's 50 too.
         Assert.Equal(300, CurrencyManager.Inst.Red);
         Assert.Equal(20, CurrencyManager.Inst.Exp);
-        Assert.True(Pump(() => Server.SeenOf("QAV").Length == 1));
+        Host.RunUntilReal(() => Server.SeenOf("QAV").Length == 1);
         Assert.Equal("HardStrategy", Field(Server.SeenOf("QAV")[0], "Type"));
     }
 
@@ -37,7 +37,7 @@ public sealed class RewardRequestTests(ServerFixture fixture) : ServerTest(fixtu
         RewardViewUtil.SetViewPath(RewardViewPath);
         var calls = 0;
         RewardUtil.CommonGetRes(sEventType.HardStrategy, AddRewardType.Diamond, 30, () => calls++, Vector3.Zero, OperatorType.Reduce, false);
-        Assert.True(Pump(() => calls == 1));
+        Host.RunUntilReal(() => calls == 1);
 
         var seen = Server.SeenOf("bfc").Single();
         Assert.Equal(("1", "1", "30"), (Field(seen, "Opt"), Field(seen, "ResType"), Field(seen, "Num")));
@@ -69,7 +69,7 @@ public sealed class RewardRequestTests(ServerFixture fixture) : ServerTest(fixtu
         Assert.Empty(got);
 
         RewardUtil.CommonVideoReward(sEventType.HardStrategy, VideoRewardCallBackType.Common, got.Add);
-        Assert.True(Pump(() => UI.IsShow(RewardViewPath)));
+        Host.RunUntilReal(() => UI.IsShow(RewardViewPath));
         var seen = Server.SeenOf("XVX")[1];
         Assert.Equal(ServerSettings.Current.VideoSign, Field(seen, "sign"));
         Assert.Equal(("HardStrategy", "gdt", "req9", "vid7", "abc123"),
@@ -89,9 +89,9 @@ public sealed class RewardRequestTests(ServerFixture fixture) : ServerTest(fixtu
         // The first asks for no report, the second for one of another event: both replies report the second's.
         RewardUtil.CommonGetRed(sEventType.HardStrategy, () => first++, Vector3.Zero, NormalGetRedLevel.high, false);
         RewardUtil.CommonGetRed(sEventType.GameGuide, () => second++, Vector3.Zero, NormalGetRedLevel.low, true);
-        Assert.True(Pump(() => second == 2));
+        Host.RunUntilReal(() => second == 2);
         Assert.Equal(0, first);
-        Assert.True(Pump(() => Server.SeenOf("QAV").Length == 2));
+        Host.RunUntilReal(() => Server.SeenOf("QAV").Length == 2);
         Assert.Equal(["GameGuide", "GameGuide"], Server.SeenOf("QAV").Select(s => Field(s, "Type")));
     }
 

@@ -26,7 +26,7 @@ public sealed class TurnTableRewardViewTests : UiTest
         Host.RunFor(0.85);
         Assert.Equal(LuckWheelObj.State.End, wheel.CurState);
         Assert.InRange(wheel.EndAngle, -1045f, -1025f);
-        Assert.True(Host.RunUntil(() => wheel.CurState == LuckWheelObj.State.None, 3000));
+        Host.RunUntil(() => wheel.CurState == LuckWheelObj.State.None, 3000);
         Assert.Same(chip, view.turnTable.rewardVideoCheckBackData!.PieceData!.Single());
     }
 }

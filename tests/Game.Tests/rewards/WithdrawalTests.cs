@@ -82,7 +82,7 @@ public sealed class WithdrawalTests(ServerFixture fixture) : ServerTest(fixture)
         MessageManager.Inst.AddListener(EventMsgID.EVENT_GAME_REFREUSERDATA,
             _ => askedBeforeRedraw.Add(java.WasCalled("requestPermission")));
         item.CollectFunction();
-        Assert.True(Pump(() => item.CountText == "1次"));
+        Host.RunUntilReal(() => item.CountText == "1次");
         Assert.Equal([asksPermission], askedBeforeRedraw);
         Assert.Equal("1", Server.SeenOf("DDV").Single().Body!["WithDrawalID"]!.ToString());
         Assert.Equal(2000, CurrencyManager.Inst.Red);
@@ -112,10 +112,10 @@ public sealed class WithdrawalTests(ServerFixture fixture) : ServerTest(fixture)
         ExpectReplyLogs();
         var util = new TIXianUtil();
         util.InitTiXianConfig();
-        Assert.True(Pump(() => util.TixianManager.m_tIXianItemMgr.totalCount > 0));
+        Host.RunUntilReal(() => util.TixianManager.m_tIXianItemMgr.totalCount > 0);
         User.Red = 777;
         util.GetTXData();
-        Assert.True(Pump(() => CurrencyManager.Inst.Red == 0));
+        Host.RunUntilReal(() => CurrencyManager.Inst.Red == 0);
         Assert.Equal("0.3元", util.m_Items[0].MoneyText);
     }
 
@@ -141,7 +141,7 @@ public sealed class WithdrawalTests(ServerFixture fixture) : ServerTest(fixture)
         User.Red = 12345;
         GameManager.Inst.TiXianUtil.InitTiXianConfig();
         GameViewTool.Inst.ShowTiXianView();
-        Assert.True(Pump(() => UI.IsShow(TiXIanView.PATH)));
+        Host.RunUntilReal(() => UI.IsShow(TiXIanView.PATH));
         Settle(0.2);
         var view = Host.Runtime.FindAny<TiXIanView>()!;
         Assert.Equal(("12345", "1.23元"), (view.RedTx!.Value, view.MoneyTx!.Value));
@@ -165,11 +165,11 @@ public sealed class WithdrawalTests(ServerFixture fixture) : ServerTest(fixture)
         void Open()
         {
             UI.ShowView(path);
-            Assert.True(Pump(() => UI.IsShow(path)));
+            Host.RunUntilReal(() => UI.IsShow(path));
             Settle(1.2);
             view = Host.Runtime.FindAny<PersonalRecordingView>();
             UI.HideView(path);
-            Assert.True(Pump(() => !UI.IsShow(path)));
+            Host.RunUntilReal(() => !UI.IsShow(path));
         }
         Open();
         now = now.AddSeconds(30);

@@ -11,7 +11,7 @@ public sealed class CatalogueReplyTests(ServerFixture fixture) : ServerTest(fixt
         Login();
         RewardViewUtil.SetViewPath(RewardViewPath);
         RequestWeb.RequsetNormalDoSign();
-        Assert.True(Pump(() => UI.IsShow(RewardViewPath)));
+        Host.RunUntilReal(() => UI.IsShow(RewardViewPath));
         var body = Server.SeenOf("gn5").Single().Body!;
         Assert.Equal(["verifyinfo"], body.Select(p => p.Key));
         Assert.Equal(["UserID", "TokenID", "game_ver", "GameTime"], body["verifyinfo"]!.AsObject().Select(p => p.Key));

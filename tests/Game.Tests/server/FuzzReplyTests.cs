@@ -21,15 +21,15 @@ public sealed class FuzzReplyTests(ServerFixture fixture) : ServerTest(fixture)
         {
             for (var i = 0; i < 50; i++) RequestWeb.RequestJBPData(_ => calls++);
             var expected = (batch + 1) * 50;
-            Assert.True(Pump(() => Server.SeenOf("NUI").Length == expected, 30));
+            Host.RunUntilReal(() => Server.SeenOf("NUI").Length == expected, 30);
         }
         // Seen by the server is not yet read by the game: wait until no request is in flight.
-        Assert.True(Pump(() => HttpRoutine.BusyCount == 0, 30));
+        Host.RunUntilReal(() => HttpRoutine.BusyCount == 0, 30);
         // Every reply was read and every worker went back to the pool: a fresh request still succeeds.
         Server.Faults.Clear();
         GetJBPDataCheckBack? ok = null;
         RequestWeb.RequestJBPData(a => ok = a.Json2TFirst<GetJBPDataCheckBack>());
-        Assert.True(Pump(() => ok != null));
+        Host.RunUntilReal(() => ok != null);
         // Only the replies whose sole fault is a pop-up of the wrong kind still count (one in eight).
         Assert.Equal(total / 8, calls);
         Assert.Empty(Toasts());

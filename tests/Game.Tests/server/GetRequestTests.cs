@@ -1,18 +1,18 @@
 using System.Text;
+using Engine.Testing;
 using Game.Tests.framework.ui;
-using Game.Tests.platform;
 
 namespace Game.Tests.Server;
 
 /// <summary>The plain GET behind the WeChat sign-in: hostile replies and failing callbacks end the request quietly.</summary>
 public sealed class GetRequestTests : UiTest
 {
-    private readonly LoopbackHttp _server;
+    private readonly LoopbackHttpServer _server;
     private string _body = "";
 
     public GetRequestTests()
     {
-        _server = new LoopbackHttp((path, _) => path == "/json" ? (200, Encoding.UTF8.GetBytes(_body)) : (500, []));
+        _server = new LoopbackHttpServer(r => r.Path == "/json" ? (200, Encoding.UTF8.GetBytes(_body)) : (500, []));
     }
 
     public override void Dispose()
@@ -38,7 +38,7 @@ public sealed class GetRequestTests : UiTest
         var called = false;
         Info? got = null;
         HttpManager.Inst.GetRequest<Info>(_server.BaseUrl + "/json", r => { called = true; got = r; });
-        Assert.True(Host.RunUntilReal(() => called));
+        Host.RunUntilReal(() => called);
         Assert.Equal(openid, got?.openid);
     }
 
@@ -53,10 +53,10 @@ public sealed class GetRequestTests : UiTest
             first = true;
             throw new InvalidOperationException("callback failed on purpose");
         });
-        Assert.True(Host.RunUntilReal(() => first));
+        Host.RunUntilReal(() => first);
         Info? second = null;
         HttpManager.Inst.GetRequest<Info>(_server.BaseUrl + "/json", r => second = r);
-        Assert.True(Host.RunUntilReal(() => second != null));
+        Host.RunUntilReal(() => second != null);
         var error = Assert.Single(Host.Errors);
         // Caught at the request, not left to stop the routine host.
         Assert.DoesNotContain("routine on", error.Text, StringComparison.Ordinal);
@@ -67,7 +67,7 @@ public sealed class GetRequestTests : UiTest
     {
         var called = false;
         HttpManager.Inst.GetRequest<Info>(_server.BaseUrl + "/missing", _ => called = true);
-        Assert.True(Host.RunUntilReal(() => Host.Lines.Any(l => l.Text.Contains("GetRequest error (500)", StringComparison.Ordinal))));
+        Host.RunUntilReal(() => Host.Lines.Any(l => l.Text.Contains("GetRequest error (500)", StringComparison.Ordinal)));
         Host.RunFor(0.5);
         Assert.False(called);
         Assert.Contains(Host.Lines, l => l.Text.Contains(NetWorkUtil.NoNetworkTip, StringComparison.Ordinal));

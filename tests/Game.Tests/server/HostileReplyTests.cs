@@ -38,7 +38,7 @@ public sealed class HostileReplyTests : ServerTest
         RequestWeb.RequestJBPData(a => reply = a.Json2TFirst<GetJBPDataCheckBack>());
         // A Release build posts to https addresses only; what differs is how the reply side reads the pop-up.
         Global.DevolopType = build;
-        Assert.True(Pump(() => reply != null), "callback");
+        Host.RunUntilReal(() => reply != null, waitingFor: "callback");
         Assert.Equal(shows, UI.IsShow(RealPopUp));
         if (!shows) return;
 
@@ -60,7 +60,7 @@ public sealed class HostileReplyTests : ServerTest
         Server.Faults.Set(FaultKind.HostilePopUp, 1);
         var calls = 0;
         RequestWeb.RequestJBPData(_ => calls++);
-        Assert.True(Pump(() => calls == 1));
+        Host.RunUntilReal(() => calls == 1);
         var popUp = View<POPWinUpView>(RealPopUp);
         var record = popUp.PopUpWin!.m_PopUpData!;
         Assert.Equal(["第一行", "详情###https://example.com"], record.contentList!.Select(r => r.content));
@@ -103,7 +103,7 @@ public sealed class HostileReplyTests : ServerTest
         Server.Faults.Set(FaultKind.PopUp, 1);
         var calls = 0;
         RequestWeb.RequestJBPData(_ => calls++);
-        Assert.True(Pump(() => calls == 1));
+        Host.RunUntilReal(() => calls == 1);
         Assert.False(UI.IsShow(PopUpWin.PopUpWinPath));
     }
 
@@ -114,6 +114,6 @@ public sealed class HostileReplyTests : ServerTest
         Server.Faults.Set(FaultKind.TrailingNewline, 1);
         GetJBPDataCheckBack? reply = null;
         RequestWeb.RequestJBPData(a => reply = a.Json2TFirst<GetJBPDataCheckBack>());
-        Assert.True(Pump(() => reply != null));
+        Host.RunUntilReal(() => reply != null);
     }
 }

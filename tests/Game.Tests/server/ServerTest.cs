@@ -32,18 +32,6 @@ public abstract class ServerTest : UiTest
 
     protected GameServerHost Server { get; }
 
-    /// <summary>Runs frames until the condition holds; false after <paramref name="realSeconds"/> of wall time.</summary>
-    protected bool Pump(Func<bool> condition, double realSeconds = 20)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > realSeconds) return false;
-            Host.Step();
-        }
-        return true;
-    }
-
     /// <summary>Runs frames for some game time and a little wall time, so nothing late goes unseen.</summary>
     protected void Settle(double gameSeconds)
     {
@@ -67,7 +55,7 @@ public abstract class ServerTest : UiTest
             ClientStoredServerData.TokenID = record.TokenID.ToSelfString();
             done = true;
         }, "openid-" + Guid.NewGuid().ToString("N"), "union");
-        Assert.True(Pump(() => done));
+        Host.RunUntilReal(() => done);
         Server.Seen.Clear();
     }
 }

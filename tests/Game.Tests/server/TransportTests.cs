@@ -17,7 +17,7 @@ public sealed class TransportTests(ServerFixture fixture) : ServerTest(fixture)
             reply = a.Json2TFirst<GetJBPDataCheckBack>();
             msg = a.DataMsg;
         });
-        Assert.True(Pump(() => reply != null));
+        Host.RunUntilReal(() => reply != null);
         Assert.Equal("返回无误", msg);
         Assert.True(HttpRoutine.isSuccess);
 
@@ -41,7 +41,7 @@ public sealed class TransportTests(ServerFixture fixture) : ServerTest(fixture)
         Server.Faults.Set(FaultKind.ServerError, 1);
         var calls = 0;
         RequestWeb.RequestGetWithdrawConfig(_ => calls++);
-        Assert.True(Pump(() => Toasts().Any()));
+        Host.RunUntilReal(() => Toasts().Any());
         Settle(2);
         Assert.Equal(["服务器繁忙"], Toasts());
         Assert.Equal(0, calls);
@@ -59,11 +59,11 @@ public sealed class TransportTests(ServerFixture fixture) : ServerTest(fixture)
         var calls = 0;
         var postTimes = new List<float>();
         RequestWeb.RequestJBPData(_ => calls++);
-        Assert.True(Pump(() =>
+        Host.RunUntilReal(() =>
         {
             if (Server.SeenOf("NUI").Length > postTimes.Count) postTimes.Add(Time.RealtimeSinceStartup);
             return postTimes.Count == 3;
-        }));
+        });
         Settle(8);
         Assert.Equal(3, Server.SeenOf("NUI").Length);
         Assert.Equal(0, calls);
@@ -84,9 +84,9 @@ public sealed class TransportTests(ServerFixture fixture) : ServerTest(fixture)
         HttpManager.Retry = 1;
         var calls = 0;
         RequestWeb.RequestJBPData(_ => calls++);
-        Assert.True(Pump(() => Server.SeenOf("NUI").Length == 2));
+        Host.RunUntilReal(() => Server.SeenOf("NUI").Length == 2);
         Settle(4);
-        Assert.True(Pump(() => Host.Lines.Count(l => l.Text.Contains("Request timeout 请求错误信息")) == 2));
+        Host.RunUntilReal(() => Host.Lines.Count(l => l.Text.Contains("Request timeout 请求错误信息")) == 2);
         Assert.Equal(0, calls);
     }
 
@@ -97,7 +97,7 @@ public sealed class TransportTests(ServerFixture fixture) : ServerTest(fixture)
         Server.Faults.Set(FaultKind.Undecodable);
         var calls = 0;
         RequestWeb.RequestJBPData(_ => calls++);
-        Assert.True(Pump(() => Host.Lines.Any(l => l.Text.Contains("NUI reply does not decode"))));
+        Host.RunUntilReal(() => Host.Lines.Any(l => l.Text.Contains("NUI reply does not decode")));
         Settle(3);
         Assert.Single(Server.SeenOf("NUI"));
         Assert.Equal(0, calls);
@@ -112,7 +112,7 @@ public sealed class TransportTests(ServerFixture fixture) : ServerTest(fixture)
         HttpManager.Retry = -1;
         Server.Faults.Set(FaultKind.Http500);
         RequestWeb.RequestGetReward<RewardVideoCheckBack>(SAccount.rewardVideoCheck + ServerDataParameters.GetUserID_Normally() + "&Type=UIRewardVideo", _ => { }, false);
-        Assert.True(Pump(() => HttpManager.Retry == 3));
+        Host.RunUntilReal(() => HttpManager.Retry == 3);
         Assert.Single(Server.SeenOf("XVX"));
     }
 
@@ -129,7 +129,7 @@ public sealed class TransportTests(ServerFixture fixture) : ServerTest(fixture)
         Preferences.Shared.SetString(ClientStoredServerData.UserIDKey, "999999");
         Global.HttpDESKEY = RandomSystemUtil.CreateRKey();
         Assert.NotEqual(sentKey, Global.HttpDESKEY);
-        Assert.True(Pump(() => reply != null));
+        Host.RunUntilReal(() => reply != null);
         Assert.Equal(sentKey, Server.SeenOf("wqf").Single().Key);
     }
 
@@ -141,7 +141,7 @@ public sealed class TransportTests(ServerFixture fixture) : ServerTest(fixture)
         Server.Faults.Set(FaultKind.PopUp, 1);
         var calls = 0;
         RequestWeb.RequestGetWithdrawConfig(_ => calls++);
-        Assert.True(Pump(() => calls == 1));
+        Host.RunUntilReal(() => calls == 1);
         Assert.False(UI.Ison);
         var shown = Assert.IsType<PopUpData>(Assert.Single(View<TestTopView>(PopUpProbe).Shows));
         Assert.Equal("系统公告", shown.title);
@@ -167,7 +167,7 @@ public sealed class TransportTests(ServerFixture fixture) : ServerTest(fixture)
         // The first gives up like a failed transfer; the second is signed and posted with the header.
         signer.Waiting[0].GiveUp();
         signer.Waiting[1].OnToken("risk-token-1");
-        Assert.True(Pump(() => calls == 1));
+        Host.RunUntilReal(() => calls == 1);
         Assert.Equal("risk-token-1", Server.SeenOf("XVX").Single().WToken);
         Assert.Equal(Global.Retry, HttpManager.Retry);
     }

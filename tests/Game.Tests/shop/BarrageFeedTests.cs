@@ -13,7 +13,7 @@ public sealed class BarrageFeedTests(ServerFixture fixture) : ServerTest(fixture
         var start = DateTimeOffset.FromUnixTimeSeconds(1_800_000_000);
         CalendarTime.SetFixed(start);
         BarrageMgr.Inst.TryCreat();
-        Assert.True(Pump(() => BarrageMgr.Inst.getTXData != null));
+        Host.RunUntilReal(() => BarrageMgr.Inst.getTXData != null);
         // The development server's feed: six withdrawals, the first 1.50 yuan by "奶茶控".
         var all = BarrageMgr.Inst.getTXData!.all!;
         Assert.Equal(6, all.Count);
@@ -25,7 +25,7 @@ public sealed class BarrageFeedTests(ServerFixture fixture) : ServerTest(fixture
 
         CalendarTime.SetFixed(start.AddSeconds(30));
         BarrageMgr.Inst.TryCreat();
-        Assert.True(Pump(() => Server.SeenOf("BNW").Length == 2));
+        Host.RunUntilReal(() => Server.SeenOf("BNW").Length == 2);
     }
 
     [Fact]

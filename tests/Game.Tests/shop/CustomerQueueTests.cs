@@ -142,12 +142,12 @@ public sealed class CustomerQueueTests : ShopTest
         UI.ShowView(GameView.ViewPath);
         Controller = Resources.Load<Template>("Prefabs/Shop")!.Instantiate(null).GetComponent<GameController>()!;
         // The customer template is gone before the button restores the counter: the pool makes nobody.
-        InFrame(() =>
+        Host.InFrame(() =>
         {
             Controller.InitGameController();
             Controller.Custmers = null;
         });
-        Assert.True(Host.RunUntil(() => Button.isInit, 10));
+        Host.RunUntil(() => Button.isInit, 10);
         Host.Step();
         Assert.Null(Controller.ServerNode!.character);
         Assert.Equal(-1, Record.serverCharacterID);

@@ -48,7 +48,7 @@ public sealed class ServeButtonTests : ShopTest
         Assert.InRange(Button.fullimg!.FillAmount, 0.1f, 0.9f);
 
         // Served after 15 - 5 seconds: the collect offer opens; once taken the customer walks out.
-        Assert.True(Host.RunUntil(() => CollectOfferShown, 900));
+        Host.RunUntil(() => CollectOfferShown, 900);
         Assert.InRange(Time.TimeSinceStart - served, 9.9, 10.2);
         Assert.Equal(SpBtn.Over, Button.spBtn);
         Assert.True(Controller.ServerNode.isUsed);
@@ -59,7 +59,7 @@ public sealed class ServeButtonTests : ShopTest
         Assert.Equal(SpBtn.GoServer, Button.spBtn);
         Assert.Contains(c.CharatId, Queue.m_characterID);
         // Back in the pool once out of the door (and maybe out again with the timer's next arrival).
-        Assert.True(Host.RunUntil(() => c.Transform.Position == ObjectPoolPark || Queue.characters.Contains(c), 900));
+        Host.RunUntil(() => c.Transform.Position == ObjectPoolPark || Queue.characters.Contains(c), 900);
         Assert.Same(second, Queue.pathNodes[0].character);
     }
 
@@ -81,7 +81,7 @@ public sealed class ServeButtonTests : ShopTest
         Assert.InRange(Button.fullimg!.FillAmount, 0.29f, 0.32f);
 
         // The tutorial's speed-up is free and opens the collect offer at once.
-        InFrame(() => Button.ButAct(false));
+        Host.InFrame(() => Button.ButAct(false));
         Assert.True(CollectOffer(10));
         Host.RunUntil(() => Controller.ServerNode!.character == null, 10);
         Assert.Equal(SpBtn.Spawn, Button.spBtn);
@@ -120,7 +120,7 @@ public sealed class ServeButtonTests : ShopTest
         Assert.DoesNotContain(4, Queue.m_characterID);
 
         // The scene button over the counter collects too.
-        InFrame(() =>
+        Host.InFrame(() =>
         {
             Controller.SpawnCharacter();
             Controller.SpawnCharacter();

@@ -26,7 +26,7 @@ public sealed class ShopChargeTests(ServerFixture fixture) : ServerTest(fixture)
         UI.ShowView(GameView.ViewPath);
         var controller = Resources.Load<Template>("Prefabs/Shop")!.Instantiate(null).GetComponent<GameController>()!;
         Host.Runtime.Dispatcher.Post(controller.InitGameController);
-        Assert.True(Host.RunUntil(() => controller.spBtn is { isInit: true }, 10));
+        Host.RunUntil(() => controller.spBtn is { isInit: true }, 10);
         _button = controller.spBtn!;
         _controller = controller;
         // No arrivals on the timer: the pumps below run many game seconds and would fill the queue.
@@ -37,8 +37,7 @@ public sealed class ShopChargeTests(ServerFixture fixture) : ServerTest(fixture)
 
     private void Press()
     {
-        Host.Runtime.Dispatcher.Post(() => _button.ButAct(false));
-        Host.Step();
+        Host.InFrame(() => _button.ButAct(false));
     }
 
     [Theory]
@@ -51,11 +50,11 @@ public sealed class ShopChargeTests(ServerFixture fixture) : ServerTest(fixture)
         MessageManager.Inst.DispatchMsg(GameEventID.EVENT_GAME_CHANGEBTNSTATE, [state]);
         Press();
         Assert.Equal(100, Diamonds);
-        Assert.True(Pump(() => Diamonds == 100 - price));
+        Host.RunUntilReal(() => Diamonds == 100 - price);
         var seen = Server.SeenOf("bfc").Single();
         // Opt 1 takes away, resource 1 is diamonds.
         Assert.Equal(("1", "1", price.ToString(CultureInfo.InvariantCulture)), (Field(seen, "Opt"), Field(seen, "ResType"), Field(seen, "Num")));
-        Assert.True(Pump(() => Server.SeenOf("QAV").Any(q => Field(q, "Type") == eventType)));
+        Host.RunUntilReal(() => Server.SeenOf("QAV").Any(q => Field(q, "Type") == eventType));
 
         // The server refuses: nothing is taken locally either.
         Server.Faults.OnlyCode = "bfc";
@@ -77,7 +76,7 @@ public sealed class ShopChargeTests(ServerFixture fixture) : ServerTest(fixture)
         MessageManager.Inst.DispatchMsg(GameEventID.EVENT_GAME_CHANGEBTNSTATE, [SpBtn.Spawn]);
         RewardUtil.CommonGetRes(sEventType.CommonCrabBubble, AddRewardType.Exp, 10, () => faded++, new Vector3(1, 2, 0), OperatorType.Add, true);
         Press();
-        Assert.True(Pump(() => Server.SeenOf("bfc").Length == 2 && Diamonds < 100));
+        Host.RunUntilReal(() => Server.SeenOf("bfc").Length == 2 && Diamonds < 100);
         Settle(0.3);
         Assert.Equal(1, faded);
         Assert.Equal(90, Diamonds);
@@ -89,7 +88,7 @@ public sealed class ShopChargeTests(ServerFixture fixture) : ServerTest(fixture)
         SkillMgr.Inst.init();
         Global.userData.cUserData.gSkillLevel["1"] = 0;
         Assert.Equal(1, SkillMgr.Inst.levelup("1"));
-        Assert.True(Pump(() => Server.SeenOf("bfc").Length == 4));
+        Host.RunUntilReal(() => Server.SeenOf("bfc").Length == 4);
         Settle(0.3);
         Assert.Equal(90 - 10 - 50, Diamonds);
     }

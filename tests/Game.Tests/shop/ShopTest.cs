@@ -34,7 +34,7 @@ public abstract class ShopTest : UiTest
         UI.ShowView(GameView.ViewPath);
         var shop = Resources.Load<Template>("Prefabs/Shop")!.Instantiate(null);
         Controller = shop.GetComponent<GameController>()!;
-        InFrame(Controller.InitGameController);
+        Host.InFrame(Controller.InitGameController);
         Host.RunUntil(() => Button.isInit, 10);
         Assert.True(Button.isInit);
         return Controller;
@@ -55,7 +55,7 @@ public abstract class ShopTest : UiTest
     /// <summary>The video shows, is watched and the server pays it; the player then closes the video.</summary>
     protected void WatchPaidVideo()
     {
-        Assert.True(Host.RunUntil(() => _java!.RewardPanel != null, 10), "the video shows");
+        Host.RunUntil(() => _java!.RewardPanel != null, 10, "the video shows");
         ADMgr._callBack!(new RewardVideoCheckBack());
         _java!.RewardPanel!.Close();
         Host.RunFrames(3);
@@ -67,13 +67,6 @@ public abstract class ShopTest : UiTest
         Host.Lines.Select(l => l.Text).Where(t => t.StartsWith("提示语::: ", StringComparison.Ordinal))
             .Select(t => t["提示语::: ".Length..t.LastIndexOf(" Length:::", StringComparison.Ordinal)]);
 
-    /// <summary>Runs work inside a frame, as the game does, so its awaits resume on the frame loop.</summary>
-    protected void InFrame(Action action)
-    {
-        Host.Runtime.Dispatcher.Post(action);
-        Host.Step();
-    }
-
     protected static void Dispatch(SpBtn state) =>
         MessageManager.Inst.DispatchMsg(GameEventID.EVENT_GAME_CHANGEBTNSTATE, [state]);
 
@@ -82,7 +75,7 @@ public abstract class ShopTest : UiTest
     /// <summary>Waits for the collect offer and takes the collect as its buttons would; false when it never showed.</summary>
     protected bool CollectOffer(int maxFrames = 600)
     {
-        if (!Host.RunUntil(() => CollectOfferShown, maxFrames)) return false;
+        if (!Host.TryRunUntil(() => CollectOfferShown, maxFrames)) return false;
         UIManager.Inst.GetViwePrefab(GameViewTool.AD_TipViewPath)!.SceneObject.GetComponent<AD_TipView>()!.Collect();
         Host.Step();
         return true;

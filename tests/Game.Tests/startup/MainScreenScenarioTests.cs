@@ -42,7 +42,7 @@ public sealed class MainScreenScenarioTests : StartupTest
     /// <summary>The stand-in's video to its end, then closed: offline, the reward check pays from its table.</summary>
     private void WatchVideo()
     {
-        Assert.True(Host.RunUntil(() => Java.RewardPanel != null, 30), "the video shows");
+        Host.RunUntil(() => Java.RewardPanel != null, 30, "the video shows");
         Host.RunFor(5.5);
         Java.RewardPanel!.Close();
         Host.RunFrames(5);
@@ -67,8 +67,8 @@ public sealed class MainScreenScenarioTests : StartupTest
         // Diamonds earned offline in an earlier run come back with the login, as red money and experience do.
         Preferences.Shared.SetInt("simDiamond", 300);
         Boot();
-        Assert.True(RunToShop());
-        Assert.True(Host.RunUntil(() => GameController.Inst?.InitOver == true && Main.spawn!.isInit, 60));
+        RunToShop();
+        Host.RunUntil(() => GameController.Inst?.InitOver == true && Main.spawn!.isInit, 60);
         Host.ExpectError("CleanBottom"); // the banner layer's own trace of a clean hide
         Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, by design of the ad bridge
         Host.RunFor(1);
@@ -108,16 +108,16 @@ public sealed class MainScreenScenarioTests : StartupTest
 
         // A bubble from the cat, tapped where it floats; its reward view, then the fly to its counter.
         BubbleItem? bubble = null;
-        Assert.True(Host.RunUntil(() =>
+        Host.RunUntil(() =>
         {
             bubble = GameController.Inst!.Transform.Find(BubbleMgr.PoolPath)!.Children
                 .Select(c => c.SceneObject.GetComponent<BubbleItem>())
                 .FirstOrDefault(b => b is { IsAlive: true, type1: BubbleType.Exp or BubbleType.Dia, scale: > 1f } && TapReaches(b.Transform));
             return bubble != null;
-        }, 60 * 60), "a paying bubble");
+        }, 60 * 60, "a paying bubble");
         var type = bubble!.type1;
         Host.Tap((RectTransform)bubble.Transform);
-        Assert.True(Host.RunUntil(() => UI.IsShow(RewardViewUtil.RewardViewPath), 120), "the reward view");
+        Host.RunUntil(() => UI.IsShow(RewardViewUtil.RewardViewPath), 120, "the reward view");
         Host.RunFor(1);
         TapIn(RewardViewUtil.RewardViewPath, "bg/closeBtn");
         var counter = type == BubbleType.Dia ? Main.diamondPos! : Main.expPos!;
@@ -138,7 +138,6 @@ public sealed class MainScreenScenarioTests : StartupTest
         Assert.Equal(((int)CurrencyManager.Inst.Dia).ToString(CultureInfo.InvariantCulture), Main.coin!.Value);
         Assert.Equal(SimSaveData.Diamond, (int)CurrencyManager.Inst.Dia);
         Host.Runtime.SetPaused(true);
-        Assert.True(Host.RunUntil(() => new JsonSaveData().ReadData<CUserData>(Paths.DataPath)?.gSkillLevel.GetValueOrDefault("1") == 1, 120),
-            "the save holds the bought level");
+        Host.RunUntil(() => new JsonSaveData().ReadData<CUserData>(Paths.DataPath)?.gSkillLevel.GetValueOrDefault("1") == 1, 120, "the save holds the bought level");
     }
 }

@@ -11,8 +11,8 @@ public sealed class StartupChainTests : StartupTest
         var queueAsks = 0;
         ComingAutoOpenViewUtil.OpenViewObserver = () => queueAsks++;
         Boot();
-        Assert.True(RunUntilShown(PrivacyAgreementView.ViewPath), "privacy notice");
-        Assert.True(RunUntilShown(MainView.ViewPath), "login view");
+        RunUntilShown(PrivacyAgreementView.ViewPath, waitingFor: "privacy notice");
+        RunUntilShown(MainView.ViewPath, waitingFor: "login view");
         // The permission step waits for the notice: no stamp yet (and none written empty).
         Assert.False(Preferences.Shared.HasKey(DataKeys.GETAP));
 
@@ -27,9 +27,9 @@ public sealed class StartupChainTests : StartupTest
         Assert.False(login.inputField1!.SceneObject.ActiveSelf);
         Tap(MainView.ViewPath, "WeiXInLogin");
 
-        Assert.True(RunUntilShown(LoadView.ViewPath, 5), "loading view");
+        RunUntilShown(LoadView.ViewPath, 5, waitingFor: "loading view");
         var bar = View<LoadView>(LoadView.ViewPath);
-        var reached = RunToShop();
+        var reached = Host.TryRunUntil(AtShop, 900);
         Assert.True(reached, $"shop: {LoadingManager.Inst.percent} {Host.Runtime.Scenes.ActiveScene.Name} {UI.IsShow(GameView.ViewPath)} {string.Join("; ", Host.Errors.Select(e => e.Text))}");
         Assert.Equal(1f, LoadingManager.Inst.percent);
         Assert.Equal(1f, bar.Fullimage!.FillAmount);
@@ -67,18 +67,18 @@ public sealed class StartupChainTests : StartupTest
         // With the tutorial over, no overlay covers the main screen.
         Global.userData.cUserData.gMainTaskProgress = 1;
         Boot();
-        Assert.True(RunToShop());
-        Assert.True(Host.RunUntil(() => GameController.Inst?.InitOver == true, 10), "shop controller set up");
+        RunToShop();
+        Host.RunUntil(() => GameController.Inst?.InitOver == true, 10, "shop controller set up");
         var button = View<GameView>(GameView.ViewPath).spawn!;
         Assert.Same(button, GameController.Inst!.spBtn);
         Assert.Null(GameController.Inst.Transform.Find("GameBg/bg/ServeBtn"));
 
         // Customers arrive on the timer and walk up to the front.
-        Assert.True(Host.RunUntil(() => PathMgr.Inst.characters.Count == 1, 11 * 60), "a customer arrives");
-        Assert.True(Host.RunUntil(() => button.spBtn == SpBtn.GoServer && PathMgr.Inst.pathNodes[0].character != null, 20 * 60), "the customer reaches the front");
+        Host.RunUntil(() => PathMgr.Inst.characters.Count == 1, 11 * 60, "a customer arrives");
+        Host.RunUntil(() => button.spBtn == SpBtn.GoServer && PathMgr.Inst.pathNodes[0].character != null, 20 * 60, "the customer reaches the front");
         Host.RunFor(0.6); // past the button's tap guard
         Tap(GameView.ViewPath, "SpawnCharacterBtn");
-        Assert.True(Host.RunUntil(() => button.spBtn == SpBtn.accBtn, 20 * 60), "the customer is served at the counter");
+        Host.RunUntil(() => button.spBtn == SpBtn.accBtn, 20 * 60, "the customer is served at the counter");
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class StartupChainTests : StartupTest
         StoreIdentity();
         Preferences.Shared.SetInt(DataKeys.GETPriv, 1);
         Boot();
-        Assert.True(RunToShop());
+        RunToShop();
         var manager = GameManager.Inst;
         Host.RunFor(119);
         Assert.Equal((0, 0), (manager.SaveTicks, manager.OnLineTicks));
@@ -103,9 +103,9 @@ public sealed class StartupChainTests : StartupTest
         StoreIdentity();
         Preferences.Shared.SetInt(DataKeys.GETPriv, 1);
         Boot();
-        Assert.True(RunUntilShown(MainView.ViewPath));
+        RunUntilShown(MainView.ViewPath);
         Assert.Equal(0f, View<MainView>(MainView.ViewPath).Login!.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.True(RunToShop());
+        RunToShop();
         // Accepted before: no notice, and the permission step of this start does not run.
         Assert.False(UI.HasView(PrivacyAgreementView.ViewPath));
         Assert.Single(JavaCalls.PermissionRequests);
@@ -115,7 +115,7 @@ public sealed class StartupChainTests : StartupTest
     public void Refusing_the_privacy_notice_quits()
     {
         Boot();
-        Assert.True(RunUntilShown(PrivacyAgreementView.ViewPath));
+        RunUntilShown(PrivacyAgreementView.ViewPath);
         Tap(PrivacyAgreementView.ViewPath, "bg/CloseBtn");
         Assert.True(Host.Runtime.IsQuitting);
         Assert.Equal(2, Preferences.Shared.GetInt(DataKeys.GETPriv, 0));

@@ -26,7 +26,6 @@ public sealed class StartupFaultTests : StartupTest
         base.Dispose();
     }
 
-    private bool AtShop() => UI.IsShow(GameView.ViewPath) && Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game;
 
     private void BootDebug(bool storedIdentity)
     {
@@ -47,7 +46,7 @@ public sealed class StartupFaultTests : StartupTest
 
     private void TypeAndTapLogin()
     {
-        Assert.True(Pump(() => UI.IsShow(MainView.ViewPath)), "login view");
+        Host.RunUntilReal(() => UI.IsShow(MainView.ViewPath), paced: true, waitingFor: "login view");
         var login = View<MainView>(MainView.ViewPath);
         login.inputField1!.Text = "o" + Guid.NewGuid().ToString("N");
         login.inputField2!.Text = "u1";
@@ -66,13 +65,13 @@ public sealed class StartupFaultTests : StartupTest
         if (!storedIdentity) TypeAndTapLogin();
 
         // Well before the 60-second watch: the unusable answer ends the wait at once.
-        Assert.True(Pump(() => UI.IsShow(NetRetryView.ViewPath), 10), "retry view");
+        Host.RunUntilReal(() => UI.IsShow(NetRetryView.ViewPath), 10, paced: true, waitingFor: "retry view");
         Assert.Single(_server.SeenOf(code));
         Assert.False(LoadingManager.Inst.WatchArmed);
         Assert.Contains(Host.Lines, l => l.Text.Contains(LoadingManager.WatchTip, StringComparison.Ordinal));
 
         Tap(NetRetryView.ViewPath, "bg/RetryBtn");
-        Assert.True(Pump(AtShop), "shop after the retry");
+        Host.RunUntilReal(AtShop, paced: true, waitingFor: "shop after the retry");
         Assert.Equal(2, _server.SeenOf(code).Length);
         Assert.False(ClientStoredServerData.IsNotHaveClientData);
     }
@@ -83,7 +82,7 @@ public sealed class StartupFaultTests : StartupTest
         _server.Faults.OnlyCode = "rwq";
         _server.Faults.Set(FaultKind.DataNull, 1);
         BootDebug(storedIdentity: true);
-        Assert.True(Pump(AtShop), "shop");
+        Host.RunUntilReal(AtShop, paced: true, waitingFor: "shop");
         Assert.Single(_server.SeenOf("rwq"));
         Assert.False(UI.IsShow(NetRetryView.ViewPath));
     }
@@ -96,10 +95,10 @@ public sealed class StartupFaultTests : StartupTest
         _server.Faults.OnlyCode = "DSA";
         _server.Faults.RawBody = key => System.Text.Encoding.UTF8.GetBytes(_server.EncodeReply("""{"code":0,"msg":"ok","data":{"UserID":"","TokenID":""}}""", key));
         _server.Faults.Set(FaultKind.RawBody, 1);
-        Assert.True(Pump(() => UI.IsShow(NetRetryView.ViewPath), 10), "retry view");
+        Host.RunUntilReal(() => UI.IsShow(NetRetryView.ViewPath), 10, paced: true, waitingFor: "retry view");
         Assert.Equal(id, ClientStoredServerData.UserID);
         Tap(NetRetryView.ViewPath, "bg/RetryBtn");
-        Assert.True(Pump(AtShop), "shop after the retry");
+        Host.RunUntilReal(AtShop, paced: true, waitingFor: "shop after the retry");
     }
 
     [Fact]
@@ -110,14 +109,14 @@ public sealed class StartupFaultTests : StartupTest
         _server.Faults.Set(FaultKind.Delay, 1);
         BootDebug(storedIdentity: false);
         TypeAndTapLogin();
-        Assert.True(Pump(() => _server.SeenOf("DGG").Length == 1), "register sent");
+        Host.RunUntilReal(() => _server.SeenOf("DGG").Length == 1, paced: true, waitingFor: "register sent");
         // Past the button's lock, the first answer still on its way.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < 1.7) Host.Step(0.05);
         Assert.True(View<MainView>(MainView.ViewPath).Login!.Interactable, "button unlocked");
         Assert.True(HttpRoutine.BusyCount > 0, "first register on its way");
         View<MainView>(MainView.ViewPath).Login!.Press();
-        Assert.True(Pump(AtShop), "shop");
+        Host.RunUntilReal(AtShop, paced: true, waitingFor: "shop");
         Assert.Single(_server.SeenOf("DGG"));
     }
 
@@ -134,12 +133,12 @@ public sealed class StartupFaultTests : StartupTest
         var config = SAccount.requestGameConfigurationSheet;
         var postUrl = config[..config.IndexOf('?')];
 
-        Assert.True(Pump(() => UI.IsShow(NetRetryView.ViewPath), 15), "retry view");
+        Host.RunUntilReal(() => UI.IsShow(NetRetryView.ViewPath), 15, paced: true, waitingFor: "retry view");
         Assert.Equal(1, HttpRoutine.InFlight(postUrl));
         _server.Faults.Clear();
         Tap(NetRetryView.ViewPath, "bg/RetryBtn");
         Assert.Equal(1, HttpRoutine.InFlight(postUrl));
-        Assert.True(Pump(() => UI.IsShow(MainView.ViewPath)), "login view");
+        Host.RunUntilReal(() => UI.IsShow(MainView.ViewPath), paced: true, waitingFor: "login view");
         var sent = _server.SeenOf("vxd").Length;
 
         // The replaced request never posts again, so nothing answers the configuration a second time.

@@ -46,7 +46,7 @@ public sealed class StartupGateTests : StartupTest
     {
         BootOnline(audit: true);
         Chain.InitGameConfig(Reply(new GameConfigSheet { success = 0, cPrivacyOpen = 0 }));
-        Assert.True(RunUntilShown(MainView.ViewPath));
+        RunUntilShown(MainView.ViewPath);
         var login = View<MainView>(MainView.ViewPath);
         login.mainViewUtil.InitGameConfigNoClientData(Reply(new UserInfoSheet { UserID = "7", TokenID = "t", Adult = adult }));
         Host.RunFor(3);
@@ -63,9 +63,9 @@ public sealed class StartupGateTests : StartupTest
     public void Offline_audit_build_opens_the_form_until_the_real_name_check_is_stored()
     {
         Boot(c => c.IsAuditMode = true);
-        Assert.True(RunUntilShown(PrivacyAgreementView.ViewPath));
+        RunUntilShown(PrivacyAgreementView.ViewPath);
         Tap(PrivacyAgreementView.ViewPath, "bg/HideBtn");
-        Assert.True(RunUntilShown(MainView.ViewPath));
+        RunUntilShown(MainView.ViewPath);
         Tap(MainView.ViewPath, "WeiXInLogin");
         Assert.True(UI.IsShow("UI/TOP_UI_UP/SMRZView"));
         Assert.False(UI.HasView(LoadView.ViewPath));
@@ -88,19 +88,19 @@ public sealed class StartupGateTests : StartupTest
         Tap(NetRetryView.ViewPath, "bg/RetryBtn");
         Assert.False(UI.IsShow(NetRetryView.ViewPath));
         Assert.True(LoadingManager.Inst.WatchArmed);
-        Assert.True(Host.RunUntil(() => Host.Lines.Count(l => l.Text.StartsWith("Post请求:vxd", StringComparison.Ordinal)) > sent, 120));
+        Host.RunUntil(() => Host.Lines.Count(l => l.Text.StartsWith("Post请求:vxd", StringComparison.Ordinal)) > sent, 120);
 
         // The answer arrives late: the watch stops and start-up goes on.
         Chain.InitGameConfig(Reply(new GameConfigSheet { success = 0, cPrivacyOpen = 0 }));
         Assert.False(LoadingManager.Inst.WatchArmed);
-        Assert.True(RunUntilShown(MainView.ViewPath));
+        RunUntilShown(MainView.ViewPath);
     }
 
     [Fact]
     public void The_login_view_waiting_for_a_tap_is_not_watched()
     {
         Boot();
-        Assert.True(RunUntilShown(MainView.ViewPath));
+        RunUntilShown(MainView.ViewPath);
         Host.RunFor(70);
         Assert.False(LoadingManager.Inst.WatchArmed);
         Assert.False(UI.HasView(NetRetryView.ViewPath));

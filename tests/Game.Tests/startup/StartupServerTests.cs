@@ -30,7 +30,7 @@ public sealed class StartupServerTests : StartupTest
         login.inputField2!.Text = "uDesktopUnionId01";
         Tap(MainView.ViewPath, "WeiXInLogin");
 
-        var reached = Pump(() => UI.IsShow(GameView.ViewPath) && Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game);
+        var reached = Host.TryRunUntilReal(AtShop, paced: true);
         Assert.True(reached, $"shop: {LoadingManager.Inst.percent} {string.Join(",", _server.Seen.Select(s => s.Code))} {Preferences.Shared.GetInt(KEYS.DATA_KEY, 0)} {string.Join(" | ", Host.Lines.TakeLast(15).Select(l => l.Text))}");
         Assert.False(ClientStoredServerData.IsNotHaveClientData);
         Assert.Equal(1, Preferences.Shared.GetInt(KEYS.DATA_KEY, 0));

@@ -58,7 +58,8 @@ public abstract class StartupTest : GameTest
 
     protected T View<T>(string path) where T : class => UI.GetViwePrefab<T>(path)!;
 
-    protected bool RunUntilShown(string path, int maxFrames = 600) => Host.RunUntil(() => UI.IsShow(path), maxFrames);
+    protected void RunUntilShown(string path, int maxFrames = 600, string? waitingFor = null) =>
+        Host.RunUntil(() => UI.IsShow(path), maxFrames, waitingFor ?? path);
 
     /// <summary>A real pointer click at the centre of the child, through the canvas's touch test.</summary>
     protected void Tap(string viewPath, string child)
@@ -74,21 +75,6 @@ public abstract class StartupTest : GameTest
         ClientStoredServerData.TokenID = "offline-token";
     }
 
-    /// <summary>Runs frames as long as they really take, so game time keeps pace with the server's replies.</summary>
-    protected bool Pump(Func<bool> condition, double realSeconds = 20)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        var last = 0.0;
-        while (!condition())
-        {
-            var now = watch.Elapsed.TotalSeconds;
-            if (now > realSeconds) return false;
-            Host.Step(Math.Clamp(now - last, 0.001, 0.05));
-            last = now;
-        }
-        return true;
-    }
-
     /// <summary>Boots the Debug build with the test login, accepts the privacy notice and waits for the login view.</summary>
     protected void BootDebugToLogin()
     {
@@ -97,9 +83,9 @@ public abstract class StartupTest : GameTest
             c.developType = DevelopType.Debug;
             c.FreeLogin = true;
         });
-        Assert.True(Pump(() => UI.IsShow(PrivacyAgreementView.ViewPath)), "privacy notice");
+        Host.RunUntilReal(() => UI.IsShow(PrivacyAgreementView.ViewPath), paced: true, waitingFor: "privacy notice");
         Tap(PrivacyAgreementView.ViewPath, "bg/HideBtn");
-        Assert.True(Pump(() => UI.IsShow(MainView.ViewPath)), "login view");
+        Host.RunUntilReal(() => UI.IsShow(MainView.ViewPath), paced: true, waitingFor: "login view");
     }
 
     /// <summary>The same, then the test login with the two typed ids.</summary>
@@ -112,7 +98,9 @@ public abstract class StartupTest : GameTest
         Tap(MainView.ViewPath, "WeiXInLogin");
     }
 
-    /// <summary>Runs until the shop has started (the main screen open and the shop scene active).</summary>
-    protected bool RunToShop(int maxFrames = 900) =>
-        Host.RunUntil(() => UI.IsShow(GameView.ViewPath) && Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game, maxFrames);
+    /// <summary>Whether the shop has started: the main screen open and the shop scene active.</summary>
+    protected bool AtShop() => UI.IsShow(GameView.ViewPath) && Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game;
+
+    /// <summary>Runs until the shop has started.</summary>
+    protected void RunToShop(int maxFrames = 900) => Host.RunUntil(AtShop, maxFrames, "the shop");
 }

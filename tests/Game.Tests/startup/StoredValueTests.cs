@@ -36,7 +36,7 @@ public sealed partial class StoredValueTests : StartupTest
         // The permission step reads the stamp only once the permission view was seen.
         Preferences.Shared.SetInt(DataKeys.PERMISSION, 1);
         Boot();
-        Assert.True(RunUntilShown(MainView.ViewPath), "login view");
+        RunUntilShown(MainView.ViewPath, waitingFor: "login view");
         Assert.Contains(Host.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(key, StringComparison.Ordinal));
 
         switch (what)
@@ -45,7 +45,7 @@ public sealed partial class StoredValueTests : StartupTest
                 Assert.Matches(MacForm(), EquipmentParametersData.Mac);
                 break;
             case "stamp":
-                Assert.True(RunUntilShown(PrivacyAgreementView.ViewPath));
+                RunUntilShown(PrivacyAgreementView.ViewPath);
                 Tap(PrivacyAgreementView.ViewPath, "bg/HideBtn");
                 Host.RunFrames(2);
                 // The permission step after the notice took a new stamp of now, as on a first start.

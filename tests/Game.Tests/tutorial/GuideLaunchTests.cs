@@ -14,8 +14,8 @@ public sealed class GuideLaunchTests : StartupTest
         MessageManager.Inst.AddListener(EventMsgID.EVENT_GAME_REFREUSERDATA,
             _ => atRefresh.Add((GameController.Inst?.InitOver == true, GuideController.Inst != null)));
         Boot();
-        Assert.True(RunToShop());
-        Assert.True(Host.RunUntil(() => GuideController.Inst != null, 10), "overlay laid");
+        RunToShop();
+        Host.RunUntil(() => GuideController.Inst != null, 10, "overlay laid");
         // The shop's refresh came with the controller set up and before the overlay.
         Assert.Equal((true, false), atRefresh[^1]);
         Assert.Same(UI.Canvas!.Transform, GuideController.Inst!.Transform.Parent);
@@ -28,8 +28,8 @@ public sealed class GuideLaunchTests : StartupTest
         StoreIdentity();
         Preferences.Shared.SetInt(DataKeys.GETPriv, 1);
         Boot();
-        Assert.True(RunToShop());
-        Assert.True(Host.RunUntil(() => GuideController.Inst != null, 10), "overlay laid");
+        RunToShop();
+        Host.RunUntil(() => GuideController.Inst != null, 10, "overlay laid");
         var guide = GuideController.Inst!;
         guide.guideView!.guideCenter.guideDic.Clear();
         Click((RectTransform)guide.GOBtn!.Transform);

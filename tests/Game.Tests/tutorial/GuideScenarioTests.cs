@@ -28,8 +28,8 @@ public sealed class GuideScenarioTests : StartupTest
         StoreIdentity();
         Preferences.Shared.SetInt(DataKeys.GETPriv, 1);
         Boot();
-        Assert.True(RunToShop());
-        Assert.True(Host.RunUntil(() => GuideController.Inst != null, 10), "overlay laid");
+        RunToShop();
+        Host.RunUntil(() => GuideController.Inst != null, 10, "overlay laid");
         Host.ExpectError("CleanBottom"); // the banner layer's own trace of a clean hide
         Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, by design of the ad bridge
     }

@@ -32,7 +32,7 @@ public sealed class GuideServerScenarioTests : StartupTest
         var start = new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.FromHours(8));
         CalendarTime.SetSource(() => start.AddSeconds(Time.RealtimeSinceStartup));
         BootDebugAndLogIn(openId, "u" + openId);
-        Assert.True(Pump(() => GuideController.Inst != null && UI.IsShow(GameView.ViewPath)), "overlay over the shop");
+        Host.RunUntilReal(() => GuideController.Inst != null && UI.IsShow(GameView.ViewPath), paced: true, waitingFor: "overlay over the shop");
         Host.ExpectError("CleanBottom"); // the banner layer's own trace of a clean hide
         Host.ExpectError("onRewardVerify"); // the ad listener traces a verified reward at error level, by design of the ad bridge
     }
@@ -44,7 +44,7 @@ public sealed class GuideServerScenarioTests : StartupTest
         Click((RectTransform)guide.GOBtn!.Transform);
         var skipped = false;
         // The video panels hold game time; a paced frame is a few milliseconds, so the bound is generous.
-        return Pump(() =>
+        return Host.TryRunUntilReal(() =>
         {
             if (GuideController.Inst == null) return true;
             var panel = Java.RewardPanel;
@@ -62,7 +62,7 @@ public sealed class GuideServerScenarioTests : StartupTest
                 Click(guide.guideBtn!);
             }
             return false;
-        }, realSeconds: 120);
+        }, realSeconds: 120, paced: true);
     }
 
     private string Trace() => "ended at step " + GuideController.Inst?.guideView?.m_GuideIndex + " after " + string.Join(",", _pressedAt)
@@ -89,7 +89,7 @@ public sealed class GuideServerScenarioTests : StartupTest
             Assert.True(Play(skipAt: 4, afterSkip: () =>
             {
                 // The refusal comes back at once; then the transport's whole retry span passes with no reward view.
-                Assert.True(Pump(() => _server.SeenOf("VEQ").Length > 0 && HttpRoutine.BusyCount == 0), "the skip was refused");
+                Host.RunUntilReal(() => _server.SeenOf("VEQ").Length > 0 && HttpRoutine.BusyCount == 0, paced: true, waitingFor: "the skip was refused");
                 Host.RunFor(GuideSkipWatch.Span + 1);
             }), Trace());
             Assert.Equal(new[] { 1, 2, 3, 5, 6, 7, 8, 9, 10, 12, 13, 14, 15, 16, 17, 18, 19 }, _pressedAt.ToArray());

@@ -2,13 +2,6 @@ namespace Game.Tests.framework.core;
 
 public sealed class AnimationPlayerTests : GameTest
 {
-    /// <summary>Starts work inside a frame, as the game does, so its awaits resume on the frame loop.</summary>
-    private void InFrame(Action action)
-    {
-        Host.Runtime.Dispatcher.Post(action);
-        Host.Step();
-    }
-
     /// <summary>Records every play with the host time it happened at.</summary>
     private sealed class Recorder : AnimationSystemBase
     {
@@ -30,7 +23,7 @@ public sealed class AnimationPlayerTests : GameTest
     public void Two_name_sequence_switches_on_its_pauses_until_a_closing_play()
     {
         var r = new Recorder();
-        InFrame(() => r.PlaySwitchingAnimations("a", "b", 1f, 2f));
+        Host.InFrame(() => r.PlaySwitchingAnimations("a", "b", 1f, 2f));
         var start = r.Plays[0].At;
         Host.RunFor(3.5);
         for (var i = 0; i < r.Plays.Count; i++) r.Plays[i] = (Math.Round(r.Plays[i].At - start, 1), r.Plays[i].This, r.Plays[i].Last);
@@ -47,7 +40,7 @@ public sealed class AnimationPlayerTests : GameTest
     public void Array_sequence_ends_the_last_name_with_the_first_and_mismatched_arrays_only_log()
     {
         var r = new Recorder();
-        InFrame(() => r.PlaySwitchingAnimations(["x", "y", "z"], [1f, 1f, 1f]));
+        Host.InFrame(() => r.PlaySwitchingAnimations(["x", "y", "z"], [1f, 1f, 1f]));
         Host.RunFor(3.5);
         Assert.Equal([("x", "y"), ("y", "z"), ("z", "x"), ("x", "y")], r.Plays.Select(p => (p.This, p.Last!)));
         r.DisableComponent();
@@ -64,11 +57,11 @@ public sealed class AnimationPlayerTests : GameTest
     public void A_zero_pause_sequence_gives_each_frame_back()
     {
         var r = new Recorder { Pause = 0 };
-        InFrame(() => r.PlaySwitchingAnimations(["p", "q"]));
+        Host.InFrame(() => r.PlaySwitchingAnimations(["p", "q"]));
         Host.RunFrames(10);
         // One pick per frame at most: the main thread is never held.
         Assert.InRange(r.Plays.Count, 1, 11);
-        InFrame(() => r.PlaySwitchingAnimations("p", "q", 0f, 0f));
+        Host.InFrame(() => r.PlaySwitchingAnimations("p", "q", 0f, 0f));
         Host.RunFrames(5);
         r.DisableComponent();
         Host.RunFrames(3);

@@ -65,7 +65,7 @@ public sealed class StaticResetTests : StartupTest
         NetWorkUtil.Reachability = () => 2;
         ProjectIDUtil.ProjectID!.DebugUri = server.BaseUrl;
         BootDebugAndLogIn("oStaticResetOpenId", "uStaticResetUnionId");
-        Assert.True(Pump(() => UI.IsShow(GameView.ViewPath) && Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game), "shop");
+        Host.RunUntilReal(() => UI.IsShow(GameView.ViewPath) && Host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game, paced: true, waitingFor: "shop");
 
         foreach (var path in new[] { PiggyBankViewExtend.PATH, DailyTaskViewExtend.PATH, TurnTableViewExtend.PATH, UserInfoViewExtend.PATH })
         {

@@ -32,7 +32,7 @@ public sealed class BackgroundSaveTests : GameTest
         record.gSpawnCount = 8; // changed after the save was asked: not in this save
         Assert.Equal(0, Stored());
 
-        Assert.True(Host.RunUntilReal(() => Stored() == 1));
+        Host.RunUntilReal(() => Stored() == 1);
         Assert.Equal(7, DataManager.Inst.Data.ReadData<CUserData>(Paths.DataPath)!.gSpawnCount);
     }
 
@@ -43,7 +43,7 @@ public sealed class BackgroundSaveTests : GameTest
         Host.ExpectError("存储失败----");
         Directory.CreateDirectory(Path.Combine(Paths.DataPath, "blocker"));
         DataManager.Inst.SaveAllData();
-        Assert.True(Host.RunUntilReal(() => Host.Errors.Any(e => e.Text.StartsWith("存储失败----", StringComparison.Ordinal))));
+        Host.RunUntilReal(() => Host.Errors.Any(e => e.Text.StartsWith("存储失败----", StringComparison.Ordinal)));
         Assert.Equal(0, Stored());
     }
 

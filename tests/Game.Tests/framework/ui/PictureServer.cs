@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.IO.Compression;
-using System.Net;
-using System.Net.Sockets;
+using Engine.Testing;
 
 namespace Game.Tests.framework.ui;
 
@@ -11,24 +10,17 @@ namespace Game.Tests.framework.ui;
 /// </summary>
 internal sealed class PictureServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
-    private int _hits;
+    private readonly LoopbackHttpServer _server;
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> _files = new(StringComparer.Ordinal);
 
     public PictureServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        BaseUrl = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(BaseUrl);
-        _listener.Start();
-        _ = Task.Run(Loop);
+        _server = new LoopbackHttpServer(Answer);
+        BaseUrl = _server.BaseUrl + "/";
     }
 
     public string BaseUrl { get; }
-    public int Hits => Volatile.Read(ref _hits);
+    public int Hits => _server.Requests.Count;
 
     public string Picture(int w, int h) => BaseUrl + $"w{w}x{h}.png";
 
@@ -38,34 +30,16 @@ internal sealed class PictureServer : IDisposable
         return BaseUrl + name;
     }
 
-    private async Task Loop()
+    private LoopbackReply Answer(LoopbackRequest request)
     {
-        while (_listener.IsListening)
+        var path = request.Path.TrimStart('/');
+        if (_files.TryGetValue(path, out var file)) return (200, file);
+        if (path.StartsWith('w') && path.EndsWith(".png", StringComparison.Ordinal))
         {
-            HttpListenerContext ctx;
-            try { ctx = await _listener.GetContextAsync(); }
-            catch (Exception) { return; }
-            Interlocked.Increment(ref _hits);
-            var path = ctx.Request.Url!.AbsolutePath.TrimStart('/');
-            byte[] body = [];
-            if (_files.TryGetValue(path, out var file))
-            {
-                body = file;
-                ctx.Response.StatusCode = 200;
-            }
-            else if (path.StartsWith('w') && path.EndsWith(".png", StringComparison.Ordinal))
-            {
-                var size = path[1..^4].Split('x');
-                body = Png(int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
-                ctx.Response.StatusCode = 200;
-            }
-            else
-            {
-                ctx.Response.StatusCode = 404;
-            }
-            try { await ctx.Response.OutputStream.WriteAsync(body); ctx.Response.Close(); }
-            catch (Exception) { }
+            var size = path[1..^4].Split('x');
+            return (200, Png(int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture)));
         }
+        return (404, []);
     }
 
     /// <summary>An opaque PNG with a warm vertical gradient and a white band, enough to see where it lands.</summary>
@@ -134,5 +108,5 @@ internal sealed class PictureServer : IDisposable
         a[at + 3] = (byte)v;
     }
 
-    public void Dispose() => _listener.Close();
+    public void Dispose() => _server.Dispose();
 }

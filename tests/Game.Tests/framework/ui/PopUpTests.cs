@@ -1,45 +1,12 @@
 using System.Globalization;
-using Engine.MonoGame;
 using Engine.UI;
 using Game.Tests.platform;
 using Halvek.UI;
 
 namespace Game.Tests.framework.ui;
 
-public sealed class PopUpTests : UiTest
+public sealed partial class PopUpTests
 {
-    private const string Path = "UI/TIP_UI/POPWinUpView";
-    private readonly List<string> _opened = [];
-
-    public PopUpTests()
-    {
-        ViewPathInit.Init();
-        Application.SetUrlOpener(url => { _opened.Add(url); return true; });
-    }
-
-    public override void Dispose()
-    {
-        Application.SetUrlOpener(null);
-        base.Dispose();
-    }
-
-    private static PopUpData Record(string? title, string? freeze, (string, string)[] rows, params (string, string)[] buttons) => new()
-    {
-        title = title,
-        freezeTime = freeze,
-        contentList = [.. rows.Select(r => new PopUpData.ServerData { type = r.Item1, content = r.Item2 })],
-        buttonList = [.. buttons.Select(b => new PopUpData.ServerData { type = b.Item1, content = b.Item2 })],
-    };
-
-    private POPWinUpView Popup => View<POPWinUpView>(Path);
-
-    private SceneObject Child(string path) => Popup.Transform.Find(path)!.SceneObject;
-
-    private List<Button> ShownButtons() =>
-        [.. GeneratorBtns.m_Buttons.Where(b => b.SceneObject.ActiveInHierarchy)];
-
-    private static string Label(Button b) => b.Transform.Find("BtnText")!.SceneObject.GetComponent<Text>()!.Value;
-
     [Fact]
     public void Title_and_freeze_time_show_only_when_the_record_has_them()
     {
@@ -174,23 +141,5 @@ public sealed class PopUpTests : UiTest
         Global.DevolopType = DevelopType.Debug;
         PopUpData.GetPopUpDataFields(record);
         Assert.Contains(Host.Lines, l => l.Text.Contains("秘密标题", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void Screenshot_of_a_server_pop_up()
-    {
-        using var server = new PictureServer();
-        UI.ShowView("UI/BASE_UI/TestShopView");
-        DataBaseUtil.PopUpContent(Record("系统公告", "1767225600",
-            [("text", "亲爱的店长：为了给您更好的体验，我们将于今晚 02:00 至 04:00 进行停机维护，期间无法登录。"),
-             ("url", "维护详情请看###https://example.com/notice\n感谢您的理解与支持！"),
-             ("image", server.Picture(900, 240))],
-            ("goto", "知道了"), ("url", "官方公告###https://example.com")));
-        Assert.True(Host.RunUntilReal(() => SpriteWWWUtil.chip_SP.Count == 1));
-        Host.RunFor(0.5);
-
-        var image = Screenshots.Capture(Host, "server-popup.png");
-        // The backdrop dims the shop behind the pop-up.
-        Assert.True(image.GetPixel(20, 1250).R < 0.5f);
     }
 }

@@ -1,28 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.MonoGame;
 using Engine.UI;
 using Halvek.UI;
 
 namespace Game.Tests.framework.ui;
 
-public sealed class ProfileAndWidgetTests : UiTest
+public sealed partial class ProfileAndWidgetTests
 {
-    private const string Path = UserInfoViewExtend.PATH;
-
-    public ProfileAndWidgetTests()
-    {
-        ViewPathInit.Init();
-        Utils.atlas = Resources.Load<SpriteAtlas>(Utils.AtlasPath);
-    }
-
-    private UserInfoView Open()
-    {
-        UI.ShowView(Path);
-        Host.Step();
-        return View<UserInfoView>(Path);
-    }
-
     [Fact]
     public void The_profile_shows_the_player_and_redraws_on_the_refresh_message()
     {
@@ -172,20 +156,5 @@ public sealed class ProfileAndWidgetTests : UiTest
         spin.isRotate = false;
         Host.RunFor(1);
         Assert.Equal(z, obj.Transform.LocalEulerAngles.Z, 3);
-    }
-
-    [Fact]
-    public void Screenshot_of_the_profile_view()
-    {
-        Global.userData.sUserData.UserID = "10086";
-        Global.userData.sUserData.Red = 286500;
-        Global.userData.level = 12;
-        Preferences.Shared.SetString("nickName", "珍珠奶茶小当家");
-        Global.soundOn = false;
-        UI.ShowView("UI/BASE_UI/TestShopView");
-        Open();
-        Host.RunFor(0.5);
-        var image = Screenshots.Capture(Host, "profile-view.png");
-        Assert.True(image.GetPixel(20, 1250).R < 0.5f);
     }
 }

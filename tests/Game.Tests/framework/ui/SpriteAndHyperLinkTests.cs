@@ -3,22 +3,8 @@ using Halvek.UI;
 
 namespace Game.Tests.framework.ui;
 
-public sealed class SpriteAndHyperLinkTests : UiTest
+public sealed partial class SpriteAndHyperLinkTests
 {
-    private readonly List<string> _opened = [];
-
-    public SpriteAndHyperLinkTests()
-    {
-        ViewPathInit.Init();
-        Application.SetUrlOpener(url => { _opened.Add(url); return true; });
-    }
-
-    public override void Dispose()
-    {
-        Application.SetUrlOpener(null);
-        base.Dispose();
-    }
-
     [Fact]
     public void A_picture_is_fetched_once_then_handed_out_from_the_cache_without_touching_the_icon()
     {
@@ -26,7 +12,7 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         var icon = SceneObject.CreateUI("Icon", UI.Canvas!.Transform).AddComponent<Image>();
         Sprite? got = null;
         var first = SpriteWWWUtil.GetWWWSprite("head", s => got = s, server.Picture(40, 30), icon);
-        Assert.True(Host.RunUntilReal(() => first.IsCompleted));
+        Host.RunUntilReal(() => first.IsCompleted);
         Assert.NotNull(got);
         Assert.Same(got, icon.Sprite);
         Assert.Equal((40f, 30f), (got!.Rect.Width, got.Rect.Height));
@@ -42,30 +28,6 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Assert.Equal(1, server.Hits);
     }
 
-    /// <summary>16x8, left half red, right half blue, written at quality 100 by an ordinary JPEG encoder.</summary>
-    private static readonly byte[] Jpeg = Convert.FromBase64String(
-        "/9j/4AAQSkZJRgABAQAAAQABAAD/2wBDAAEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQH/2wBDAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQH/wAARCAAIABADASIAAhEBAxEB/8QAFQABAQAAAAAAAAAAAAAAAAAAAAn/xAAUEAEAAAAAAAAAAAAAAAAAAAAA/8QAFAEBAAAAAAAAAAAAAAAAAAAACf/EABkRAAIDAQAAAAAAAAAAAAAAAAAKSIfHiP/aAAwDAQACEQMRAD8Ai+kOBUFl5sc3b2NQwzEO/sUP/9k=");
-
-    [Fact]
-    public void A_jpeg_picture_decodes_to_its_size_and_colours_and_broken_bytes_give_none()
-    {
-        Engine.MonoGame.PictureDecoding.Install(); // as the renderer does when it starts
-        using var server = new PictureServer();
-        var icon = SceneObject.CreateUI("Icon", UI.Canvas!.Transform).AddComponent<Image>();
-        var task = SpriteWWWUtil.GetWWWSprite("card", null, server.Serve("card.jpg", Jpeg), icon);
-        Assert.True(Host.RunUntilReal(() => task.IsCompleted));
-        var texture = icon.Sprite!.Texture;
-        Assert.Equal((16, 8), (texture.Width, texture.Height));
-        byte[] Pixel(int x, int y) => texture.Pixels!.AsSpan((y * 16 + x) * 4, 4).ToArray();
-        Assert.All(new[] { Pixel(2, 4), Pixel(13, 4) }, p => Assert.Equal(255, p[3]));
-        Assert.True(Pixel(2, 4)[0] > 230 && Pixel(2, 4)[2] < 30, "left half red");
-        Assert.True(Pixel(13, 4)[2] > 230 && Pixel(13, 4)[0] < 30, "right half blue");
-
-        // A JPEG cut short: a warning and no picture, logged as not readable.
-        Host.ExpectError("not a readable picture");
-        Assert.Null(Texture.FromEncoded(Jpeg[..40], "cut"));
-    }
-
     [Theory]
     [InlineData("missing.png")]
     [InlineData("file:///etc/passwd")]
@@ -77,7 +39,7 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Host.ExpectError(url.StartsWith("http", StringComparison.Ordinal) ? "404" : "http(s)");
         var called = false;
         var task = SpriteWWWUtil.GetWWWSprite("../" + address, _ => called = true, url, null);
-        Assert.True(Host.RunUntilReal(() => task.IsCompleted));
+        Host.RunUntilReal(() => task.IsCompleted);
         Assert.False(called);
         Assert.False(SpriteWWWUtil.GetWWWSP("../" + address));
     }
@@ -164,18 +126,6 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         Assert.Equal(label, pair?.Label);
     }
 
-    private HyperLinkView ShowRows(params (string Type, string Content)[] rows)
-    {
-        DataBaseUtil.PopUpContent(new PopUpData
-        {
-            title = "t",
-            contentList = [.. rows.Select(r => new PopUpData.ServerData { type = r.Type, content = r.Content })],
-            buttonList = [new() { type = "goto", content = "好" }],
-        });
-        Host.RunFrames(2);
-        return View<POPWinUpView>("UI/TIP_UI/POPWinUpView").HyperLinks!;
-    }
-
     [Fact]
     public void A_link_row_is_bold_italic_red_underlined_and_a_tap_opens_it_and_reports_the_event()
     {
@@ -225,15 +175,13 @@ public sealed class SpriteAndHyperLinkTests : UiTest
         using var server = new PictureServer();
         var list = ShowRows(("image", server.Picture(1000, 200)), ("image", server.Picture(400, 100)));
         var items = list.Manager!.Items;
-        Assert.True(Host.RunUntilReal(() => items.All(i => i.RowImage!.RectTransform.SizeDelta != new System.Numerics.Vector2(760, 100))));
+        Host.RunUntilReal(() => items.All(i => i.RowImage!.RectTransform.SizeDelta != new System.Numerics.Vector2(760, 100)));
         var width = list.Content!.Rect.Width;
         var wide = list.Manager!.Items[0].RowImage!.RectTransform.SizeDelta;
         Assert.Equal(width, wide.X, 2);
         Assert.Equal(200f * width / 1000f * NativeScale, wide.Y, 1);
         Assert.Equal(new System.Numerics.Vector2(400, 100) * NativeScale, list.Manager.Items[1].RowImage!.RectTransform.SizeDelta);
     }
-
-    private static float NativeScale => Canvas.UnitsPerWorldUnit / Sprite.DefaultPixelsPerUnit;
 
     [Fact]
     public void Tall_content_scrolls_from_the_top_and_short_content_is_centred()

@@ -12,14 +12,8 @@ public sealed class OfferViewScreenshotTests : UiTest
         return image;
     }
 
-    private static int Count(ScreenImage image, int y0, int y1, Func<Engine.Color, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = 80; x < 640; x++)
-                if (match(image.GetPixel(x, y))) n++;
-        return n;
-    }
+    private static int Count(ScreenImage image, int y0, int y1, Func<Engine.Color, bool> match) =>
+        Screenshots.Count(image, 80, y0, 560, y1 - y0, match);
 
     private static bool Green(Engine.Color c) => c.G > 0.6f && c.R < 0.6f && c.B < 0.6f;
 

@@ -18,14 +18,7 @@ public sealed class RewardViewScreenshotTests : UiTest
         var centre = image.GetPixel(360, 700);
         Assert.True(centre.R > 0.9f && centre.G > 0.85f, $"popup face {centre}");
         Assert.True(image.GetPixel(20, 1200).R < 0.5f);
-        int Count(int y0, int y1, Func<Color, bool> match)
-        {
-            var n = 0;
-            for (var y = y0; y < y1; y++)
-                for (var x = 80; x < 640; x++)
-                    if (match(image.GetPixel(x, y))) n++;
-            return n;
-        }
+        int Count(int y0, int y1, Func<Color, bool> match) => Screenshots.Count(image, 80, y0, 560, y1 - y0, match);
         Assert.True(Count(800, 960, c => c.R > 0.9f && c.G is > 0.4f and < 0.75f && c.B < 0.3f) > 5000, "claim button");
         // Three amounts in one row: the purple star, the gold coin and the red packet.
         Assert.True(Count(500, 700, c => c.B > 0.85f && c.R is > 0.55f and < 0.95f && c.G < 0.7f) > 300, "experience star");

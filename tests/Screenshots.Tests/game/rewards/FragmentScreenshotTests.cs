@@ -1,4 +1,3 @@
-using Engine.MonoGame;
 using Game.Tests.framework.ui;
 
 namespace Game.Tests.rewards;
@@ -8,15 +7,13 @@ public sealed class FragmentScreenshotTests : UiTest
 {
     public FragmentScreenshotTests() => Global.DevolopType = DevelopType.NoNet;
 
-    private ScreenImage Save(string name) => Screenshots.Capture(Host, name);
-
     [Fact]
     public void The_fragment_list_shows_four_cards_on_the_popup()
     {
         ChipUpdateMgr.InitChipUpdateMgr("UI/MIDDLE_UI/ChipView");
         GameViewTool.Inst.ShowChipView();
         Host.RunFor(1.2);
-        var image = Save("chip-view.png");
+        var image = Screenshots.Capture(Host, "chip-view.png");
         // Cream popup face between the cards, white card rows.
         var face = image.GetPixel(360, 250);
         Assert.True(face.R > 0.9f && face.G > 0.85f, $"popup face {face}");
@@ -31,7 +28,7 @@ public sealed class FragmentScreenshotTests : UiTest
             TJHC = 50, PieceData = [new ChipData { id = 4, title = "100元奖励卡", pieces = 2, category = "30day" }],
         });
         Host.RunFor(0.6);
-        var image = Save("chip-reward-view.png");
+        var image = Screenshots.Capture(Host, "chip-reward-view.png");
         var centre = image.GetPixel(360, 480);
         Assert.True(centre.R > 0.9f && centre.G > 0.85f, $"popup face {centre}");
     }

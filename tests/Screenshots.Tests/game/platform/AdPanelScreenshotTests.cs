@@ -19,13 +19,7 @@ public sealed class AdPanelScreenshotTests : AdTest
         Assert.True(edge.R < 0.3f && edge.G < 0.3f, $"backdrop {edge}");
         var card = image.GetPixel(360, 900);
         Assert.True(card.R > 0.9f && card.G > 0.85f, $"card {card}");
-        var red = 0;
-        for (var y = 33; y < 113; y++)
-            for (var x = 613; x < 693; x++)
-            {
-                var c = image.GetPixel(x, y);
-                if (c.R > 0.8f && c.G < 0.45f) red++;
-            }
+        var red = Screenshots.Count(image, 613, 33, 80, 80, c => c.R > 0.8f && c.G < 0.45f);
         Assert.True(red > 800, $"close button pixels: {red}");
     }
 }

@@ -15,14 +15,8 @@ public sealed class ViewScreenshotTests : UiTest
         var image = Screenshots.Capture(Host, "reward-view-toast.png");
 
         // The toast's dark panel sits over the popup, a little above the screen centre, with white text on it.
-        var (dark, light) = (0, 0);
-        for (var y = 590; y < 660; y++)
-            for (var x = 120; x < 600; x++)
-            {
-                var c = image.GetPixel(x, y);
-                if (c.R < 0.35f && c.G < 0.35f) dark++;
-                if (c.R > 0.9f && c.G > 0.9f && c.B > 0.9f) light++;
-            }
+        var dark = Screenshots.Count(image, 120, 590, 480, 70, c => c.R < 0.35f && c.G < 0.35f);
+        var light = Screenshots.Count(image, 120, 590, 480, 70, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
         Assert.True(dark > 5000, $"toast panel pixels: {dark}");
         // The view behind is dimmed by its own backdrop.
         Assert.True(image.GetPixel(20, 1000).R < 0.6f);

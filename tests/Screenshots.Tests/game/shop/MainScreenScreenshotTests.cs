@@ -1,16 +1,9 @@
 using System.Numerics;
-using Engine.MonoGame;
 
 namespace Game.Tests.shop;
 
 public sealed class MainScreenScreenshotTests : ShopTest
 {
-    private static string Save(ScreenImage image, string name)
-    {
-        Screenshots.Save(image, name);
-        return Screenshots.PathOf(name);
-    }
-
     /// <summary>A seasoned player's shop: a full queue, a customer served, bubbles and the barrage running.</summary>
     private void BusyShop()
     {
@@ -52,8 +45,7 @@ public sealed class MainScreenScreenshotTests : ShopTest
         Host.RunFor(5);
         UIManager.Inst.HideView(GameViewTool.AutoOpenViewPath);
         Host.Step();
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        Save(image, "main-screen-busy-shop.png");
+        var image = Screenshots.Capture(Host, "main-screen-busy-shop.png");
         Assert.Equal("奶茶小当家", Main.username!.Value);
         Assert.True(image.GetPixel(5, 5).A > 0.9f);
     }
@@ -64,8 +56,7 @@ public sealed class MainScreenScreenshotTests : ShopTest
         BusyShop();
         UI.ShowView(LevelPanelViewExtend.PATH);
         Host.RunFor(1);
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        Save(image, "skill-panel.png");
+        var image = Screenshots.Capture(Host, "skill-panel.png");
         Assert.Equal(5, View<LevelPanelView>(LevelPanelViewExtend.PATH).lvUtil.Items.Count);
     }
 
@@ -80,8 +71,7 @@ public sealed class MainScreenScreenshotTests : ShopTest
             Vector3.Zero, false);
         // Past the scatter and the pause, the first icons on their way up.
         Host.RunFor(2.1);
-        var image = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        Save(image, "currency-fly.png");
+        var image = Screenshots.Capture(Host, "currency-fly.png");
         Assert.NotNull(UIAniTools.Inst.rect);
     }
 }

@@ -6,13 +6,6 @@ namespace Engine.Tests.Rendering;
 
 public sealed class OffscreenScreenshotTests
 {
-    internal static string ArtifactPath(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots");
-        Directory.CreateDirectory(dir);
-        return Path.Combine(dir, name);
-    }
-
     [Fact]
     public void Chinese_text_and_an_image_reach_the_pixels()
     {
@@ -26,7 +19,7 @@ public sealed class OffscreenScreenshotTests
         list.AddQuad(null, default, new Vector2(10, 100), new Vector2(300, 40), new Color(0f, 0f, 0f, 0.5f));
 
         var image = OffscreenRenderer.Shared.Render(list, 320, 160, Color.Black);
-        OffscreenRenderer.Shared.SavePng(image, ArtifactPath("foundation.png"));
+        Screenshots.Save(image, "foundation.png");
 
         AssertNear(new Color(1, 0, 0), image.GetPixel(15, 15));
         AssertNear(new Color(0, 1, 0), image.GetPixel(45, 15));
@@ -40,14 +33,7 @@ public sealed class OffscreenScreenshotTests
         Assert.Equal(0, CountDark(image, 70, 70, 250, 25));
     }
 
-    private static int CountDark(ScreenImage image, int x0, int y0, int w, int h)
-    {
-        var n = 0;
-        for (var y = y0; y < y0 + h; y++)
-            for (var x = x0; x < x0 + w; x++)
-                if (image.GetPixel(x, y).R < 0.6f) n++;
-        return n;
-    }
+    private static int CountDark(ScreenImage image, int x0, int y0, int w, int h) => Screenshots.Count(image, x0, y0, w, h, c => c.R < 0.6f);
 
     private static void AssertNear(Color expected, Color actual, float tolerance = 0.03f)
     {

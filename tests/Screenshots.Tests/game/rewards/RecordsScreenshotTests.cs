@@ -1,4 +1,3 @@
-using Engine.MonoGame;
 using Game.Tests.framework.ui;
 
 namespace Game.Tests.rewards;
@@ -7,8 +6,6 @@ namespace Game.Tests.rewards;
 public sealed class RecordsScreenshotTests : UiTest
 {
     public RecordsScreenshotTests() => Global.DevolopType = DevelopType.NoNet;
-
-    private ScreenImage Save(string name) => Screenshots.Capture(Host, name);
 
     [Fact]
     public void The_records_view_lists_past_withdrawals()
@@ -21,7 +18,7 @@ public sealed class RecordsScreenshotTests : UiTest
         util.records.Add(new PersonalTiXianData { amount = "500", optime = "1772280000" });
         util.ShowData();
         Host.RunFor(0.2);
-        var image = Save("records-view.png");
+        var image = Screenshots.Capture(Host, "records-view.png");
         var view = View<PersonalRecordingView>(PersonalRecordingView.PATH);
         Assert.Equal((false, true), (view.NoData!.ActiveSelf, view.HasData!.ActiveSelf));
         var face = image.GetPixel(360, 1000);
@@ -38,7 +35,7 @@ public sealed class RecordsScreenshotTests : UiTest
             ["content"] = "亲爱的店长：为了给您带来更好的体验，服务器将于今晚 23:00 至次日 01:00 进行维护，期间无法提现和领取奖励。给您带来不便，敬请谅解！",
         }]);
         Host.RunFor(0.6);
-        var image = Save("notice-view.png");
+        var image = Screenshots.Capture(Host, "notice-view.png");
         var face = image.GetPixel(360, 650);
         Assert.True(face.R > 0.9f && face.G > 0.85f, $"popup face {face}");
     }

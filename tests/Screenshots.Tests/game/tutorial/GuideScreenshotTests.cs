@@ -1,4 +1,3 @@
-using Engine.MonoGame;
 using Engine.UI;
 using Game.Tests.shop;
 
@@ -12,12 +11,11 @@ public sealed class GuideScreenshotTests : ShopTest
         Record.gMainTaskProgress = 0;
         BuildShop();
         Host.Step();
-        var plain = OffscreenRenderer.Shared.Capture(Host.Runtime);
+        var plain = Screenshots.Capture(Host);
         GuideController.InitGuide();
         var guide = GuideController.Inst!;
         Host.RunFor(0.5);
-        var intro = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        Save(intro, "guide-intro.png");
+        Screenshots.Capture(Host, "guide-intro.png");
 
         var serve = (RectTransform)View<GameView>(GameView.ViewPath).SceneObject.Transform.Find("SpawnCharacterBtn")!;
         guide.guideView!.guideCenter.guideDic.Clear();
@@ -28,8 +26,7 @@ public sealed class GuideScreenshotTests : ShopTest
         });
         guide.GOBtn!.OnClick.Invoke();
         Host.RunFor(1.2);
-        var spot = OffscreenRenderer.Shared.Capture(Host.Runtime);
-        Save(spot, "guide-spotlight-serve.png");
+        var spot = Screenshots.Capture(Host, "guide-spotlight-serve.png");
 
         // About 70 % darker away from the hole, the shop as it was inside it.
         var centre = UI.Canvas!.CanvasToScreenPoint(guide.fatherObj!.AnchoredPosition);
@@ -45,9 +42,7 @@ public sealed class GuideScreenshotTests : ShopTest
         guide.guideView.RefreshTipMsg(guide.guideView.guideCenter.GetTipMsg(18));
         guide.SetGuideBtnPos((RectTransform)guide.GOBtn.Transform);
         Host.RunFor(1.2);
-        Save(OffscreenRenderer.Shared.Capture(Host.Runtime), "guide-closing.png");
+        Screenshots.Capture(Host, "guide-closing.png");
         Assert.Equal(GuideController.EndText, guide.Transform.Find("GuideView/Guidebg/Text")!.SceneObject.GetComponent<Text>()!.Value);
     }
-
-    private static void Save(ScreenImage image, string name) => Screenshots.Save(image, name);
 }

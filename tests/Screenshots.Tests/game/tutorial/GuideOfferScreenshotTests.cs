@@ -16,13 +16,7 @@ public sealed class GuideOfferScreenshotTests : UiTest
         Assert.NotNull(view.CloseBtn);
         Assert.NotNull(view.RewardBtn);
         // The orange reward button sits in the lower part of the panel (canvas y -330 of 1920 → about 860 of 1280).
-        var orange = 0;
-        for (var y = 820; y < 900; y++)
-            for (var x = 220; x < 500; x++)
-            {
-                var c = image.GetPixel(x, y);
-                if (c.R > 0.85f && c.G > 0.4f && c.G < 0.75f && c.B < 0.35f) orange++;
-            }
+        var orange = Screenshots.Count(image, 220, 820, 280, 80, c => c.R > 0.85f && c.G > 0.4f && c.G < 0.75f && c.B < 0.35f);
         Assert.True(orange > 4000, $"reward button {orange}");
     }
 }
