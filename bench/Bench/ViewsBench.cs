@@ -67,9 +67,12 @@ public static class ViewsBench
         GameScenes.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.LoadScene(StartScenes.Start);
         var tappedLogin = false;
+        double startLongest = 0;
         for (var i = 0; i < 60 * 60 && !(UIManager.Inst.IsShow(GameView.ViewPath) && host.Runtime.Scenes.ActiveScene.Name == StartScenes.Game); i++)
         {
+            var before = ThreadCpuMs();
             Frame();
+            startLongest = Math.Max(startLongest, ThreadCpuMs() - before);
             var ui = UIManager.Inst;
             if (ui.IsShow(PrivacyAgreementView.ViewPath))
                 ui.GetViwePrefab(PrivacyAgreementView.ViewPath)?.Find("bg/HideBtn")?.SceneObject.GetComponent<Engine.UI.Button>()?.Press();
@@ -87,8 +90,20 @@ public static class ViewsBench
         Global.isReady = true;
         var main = UIManager.Inst.GetViwePrefab<GameView>(GameView.ViewPath)!;
         var button = controller.spBtn!;
-        // The shop has run, and been drawn, for a while before the player opens anything.
-        for (var i = 0; i < 60 * 10; i++) Frame();
+        // The shop runs, and is drawn, for a while before the player opens anything; the timer brings the
+        // session's first customer meanwhile (its frame makes the first copy of the customer template).
+        var queue = PathMgr.Inst;
+        var arrivals = new List<double>();
+        double longest = 0;
+        for (var i = 0; i < 60 * 10 || arrivals.Count == 0 && i < 60 * 30; i++)
+        {
+            var waiting = queue.characters.Count;
+            var f = Timed(null);
+            if (queue.characters.Count > waiting) arrivals.Add(f.Cpu);
+            else longest = Math.Max(longest, f.Cpu);
+        }
+        Console.WriteLine($"  start to the shop: longest frame {Ms(startLongest)} ms of main-thread CPU (the loading and the shop's first frame)");
+        Console.WriteLine($"  shop before the openings: customers' arrival frames {string.Join(", ", arrivals.Select(Ms))} ms of main-thread CPU; longest other frame {Ms(longest)} ms");
 
         void Press(string path)
         {
