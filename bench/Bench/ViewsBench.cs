@@ -43,9 +43,17 @@ public static class ViewsBench
         // time again with the code already compiled: its layout instantiation, bindings and first text
         // layout alone.
         Session(first: true);
+        Forget();
+        Session(first: false);
+        // The benches after this one start from a fresh run too (the log file's handler included).
+        Forget();
+    }
+
+    // The tests' reset of every static of the game, then an empty resource cache.
+    private static void Forget()
+    {
         typeof(Global).Assembly.GetType("Halvek.GameStatics")!.GetMethod("ResetForTests")!.Invoke(null, null);
         Resources.Store = new ResourceStore(StoragePaths.ResourcesFolder);
-        Session(first: false);
     }
 
     private static void Session(bool first)
