@@ -66,6 +66,8 @@ public static class ShopBench
         var list = new DrawList();
         (bool Steady, double Us, long Bytes) Window(bool draw)
         {
+            // A new period of auto-serve before this one runs out, so that none ends inside a window.
+            if (auto.MaxTime < 60) auto.ADCallBack();
             button.isPeas = true;
             var count = bubbles.ChildCount;
             host.RunUntil(() =>
@@ -89,22 +91,18 @@ public static class ShopBench
             }
             sw.Stop();
             var b = GC.GetAllocatedBytesForCurrentThread() - before;
-            var steady = shape == (bubbles.ChildCount, naica.ActiveSelf) && naica.ActiveSelf && button.spBtn == SpBtn.accBtn;
+            var steady = shape == (bubbles.ChildCount, naica.ActiveSelf) && naica.ActiveSelf && button.spBtn == SpBtn.accBtn && auto.StartAuto;
             return (steady, sw.Elapsed.TotalMicroseconds / frames, b);
         }
 
         // The first windows run mostly unoptimised code: the runtime compiles a method again, optimised,
         // only after it has run a while, as in a session's first seconds. The warm-up runs the same frames,
-        // with their draw lists, for a few seconds of wall time, the period of auto-serve kept going, so that
-        // the windows measured after it see the code a long session runs.
+        // with their draw lists, for a few seconds of wall time, so that the windows measured after it see
+        // the code a long session runs.
         var cold = Window(false);
         var coldDrawn = Window(true);
         var warm = Stopwatch.StartNew();
-        for (var n = 0; n < 20 || warm.Elapsed.TotalSeconds < WarmSeconds; n++)
-        {
-            if (auto.MaxTime < 60) auto.ADCallBack();
-            Window(n % 2 == 0);
-        }
+        for (var n = 0; n < 20 || warm.Elapsed.TotalSeconds < WarmSeconds; n++) Window(n % 2 == 0);
         (double Median, double Worst, long Bytes, int Count) Measure(bool draw)
         {
             var us = new List<double>();
