@@ -58,9 +58,9 @@ public static class ShopBench
         // A window starts the frame after a bubble went while the passer-by walks (24 s of walking, then 15 s
         // away). The cat makes a bubble every 4 s and each goes 45 s later, 0.8 s after one was made, so the
         // next 2 s make and hide nothing. A window counts only when nothing was made or hidden in it (a
-        // bubble, the passer-by leaving). The service is
-        // held while a window is waited for and starts again with it, so the counter serves all along, and
-        // the idle count starts again with each window: nothing arrives or leaves.
+        // bubble, the passer-by leaving). The service is held while a window is waited for and starts again
+        // with it, so the counter serves all along, and the idle count starts again with each window:
+        // nothing arrives or leaves.
         const int frames = 120;
         var sw = new Stopwatch();
         var list = new DrawList();
