@@ -15,6 +15,7 @@ public static class Program
         ["save"] = SaveBench.Run,
         ["server"] = ServerBench.Run,
         ["shop"] = ShopBench.Run,
+        ["views"] = ViewsBench.Run,
         ["guide"] = GuideBench.Run,
         ["startup"] = StartupBench.Run,
         ["idle"] = IdleBench.Run,
