@@ -21,7 +21,7 @@ public static class Program
         ["idle"] = IdleBench.Run,
         ["scale"] = ScaleBench.Run,
         ["frames"] = ShopFramesBench.Run,
-        ["views"] = ViewOpenBench.Run,
+        ["viewdraw"] = ViewOpenBench.Run,
     };
 
     public static int Main(string[] args)
