@@ -11,9 +11,12 @@ namespace Bench;
 
 /// <summary>
 /// What the game costs at idle: the real desktop game in the busy shop, and a bare MonoGame program that
-/// presents an unchanged picture the same way (the floor), each in a process of its own for 20 s after a
-/// warm-up, at 60 frames a second. Prints the cores each used, the frames each presented and the ratio
-/// (target at most 2x the floor). Needs a GL context (SDL_VIDEODRIVER=offscreen works without a display).
+/// presents an unchanged picture (the floor), each in a process of its own for 20 s after a warm-up, at 60
+/// frames a second. Prints the cores each used, the frames each presented and the ratio (target at most 2x
+/// the floor). Both ways of filling the default 504x896 window are run: the game drawing at the window's
+/// size (what it does) against a bare program copying an unchanged window-sized picture one to one, and the
+/// game drawing the 720x1280 picture and scaling it (as before) against a bare program scaling one.
+/// Needs a GL context (SDL_VIDEODRIVER=offscreen works without a display).
 /// </summary>
 public static class IdleBench
 {
@@ -25,13 +28,21 @@ public static class IdleBench
     {
         var game = RunChild("game");
         var bare = RunChild("bare");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"idle {MeasureSeconds:0} s at 60 fps: game {game.Cores:0.00} cores, {game.Frames} frames, longest frame {game.LongestMs:0.0} ms with a save every 2 s (target <= 16.7 ms); bare MonoGame {bare.Cores:0.00} cores, {bare.Frames} frames; ratio {game.Cores / bare.Cores:0.00}x (target <= 2x)"));
+        var scaledGame = RunChild("game-scaled");
+        var scaledBare = RunChild("bare-scaled");
+        Print("drawn at window size", game, bare);
+        Print("720x1280 scaled", scaledGame, scaledBare);
     }
 
-    private readonly record struct Result(double Cores, long Frames, double LongestMs);
+    private static void Print(string way, Result game, Result bare) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"idle {MeasureSeconds:0} s at 60 fps, {way}: game {game.Cores:0.00} cores, {game.Frames} frames, longest frame {game.LongestMs:0.0} ms with a save every 2 s (target <= 16.7 ms); bare MonoGame {bare.Cores:0.00} cores, {bare.Frames} frames; ratio {game.Cores / bare.Cores:0.00}x (target <= 2x)"));
 
-    private static Result RunChild(string kind)
+    internal readonly record struct Result(double Cores, long Frames, double LongestMs);
+
+    private static Result RunChild(string kind) => RunChild(kind, _ => { });
+
+    /// <summary>Runs one side in a process of its own; <paramref name="line"/> sees every other line it prints.</summary>
+    internal static Result RunChild(string kind, Action<string> line)
     {
         var folder = Path.Combine(Path.GetTempPath(), "milktea-idle-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -49,10 +60,14 @@ public static class IdleBench
             start.Environment["ALSOFT_DRIVERS"] = "null";
             using var child = Process.Start(start)!;
             Result? result = null;
-            while (child.StandardOutput.ReadLine() is { } line)
+            while (child.StandardOutput.ReadLine() is { } text)
             {
-                if (!line.StartsWith("idle-result ", StringComparison.Ordinal)) continue;
-                var parts = line.Split(' ');
+                if (!text.StartsWith("idle-result ", StringComparison.Ordinal))
+                {
+                    line(text);
+                    continue;
+                }
+                var parts = text.Split(' ');
                 result = new Result(double.Parse(parts[1], CultureInfo.InvariantCulture), long.Parse(parts[2], CultureInfo.InvariantCulture), double.Parse(parts[3], CultureInfo.InvariantCulture));
             }
             child.WaitForExit();
@@ -67,14 +82,16 @@ public static class IdleBench
     /// <summary>The child process: runs one side and prints "idle-result cores frames longest-ms".</summary>
     public static int Child(string kind)
     {
-        if (kind == "bare")
+        if (kind is "bare" or "bare-scaled")
         {
-            using var bare = new BareProgram();
+            using var bare = new BareProgram(scaled: kind == "bare-scaled");
             bare.Run();
             return 0;
         }
+        if (kind is "frames" or "frames-scaled") return ShopFramesBench.Child(kind == "frames");
         return Game.Desktop.DesktopLauncher.Run(["--autotap"], (runtime, game) =>
         {
+            game.DrawAtWindowSize = kind == "game";
             var meter = new SceneObject("IdleMeter");
             SceneObject.DontDestroyOnLoad(meter);
             var m = meter.AddComponent<Meter>();
@@ -145,9 +162,13 @@ public static class IdleBench
         }
     }
 
-    /// <summary>The floor: a window that presents an unchanged 720x1280 picture scaled as the game does, paced the same way.</summary>
+    /// <summary>
+    /// The floor: a window that presents an unchanged picture, paced the same way: a window-sized one copied
+    /// one to one, or (<c>scaled</c>) a 720x1280 one scaled into the window.
+    /// </summary>
     private sealed class BareProgram : Microsoft.Xna.Framework.Game
     {
+        private readonly bool _scaled;
         private readonly FramePacer _pacer;
         private readonly Window _window = new();
         private RenderTarget2D? _target;
@@ -155,8 +176,9 @@ public static class IdleBench
         private Texture2D? _pixel;
         private long _frames;
 
-        public BareProgram()
+        public BareProgram(bool scaled)
         {
+            _scaled = scaled;
             _ = new GraphicsDeviceManager(this)
             {
                 PreferredBackBufferWidth = 504,
@@ -171,7 +193,9 @@ public static class IdleBench
 
         protected override void LoadContent()
         {
-            _target = new RenderTarget2D(GraphicsDevice, 720, 1280, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _target = _scaled
+                ? new RenderTarget2D(GraphicsDevice, 720, 1280, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents)
+                : new RenderTarget2D(GraphicsDevice, 504, 896, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             GraphicsDevice.SetRenderTarget(_target);
             GraphicsDevice.Clear(new XColor(0.9f, 0.8f, 0.7f));
             GraphicsDevice.SetRenderTarget(null);
@@ -196,9 +220,18 @@ public static class IdleBench
             _batch.Draw(_pixel, new Rectangle(0, 0, 1, 1), XColor.Gray);
             _batch.End();
             GraphicsDevice.SetRenderTarget(null);
-            GraphicsDevice.Clear(XColor.Black);
-            _batch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-            _batch.Draw(_target, new Rectangle(0, 0, 504, 896), XColor.White);
+            if (_scaled)
+            {
+                GraphicsDevice.Clear(XColor.Black);
+                _batch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
+                _batch.Draw(_target, new Rectangle(0, 0, 504, 896), XColor.White);
+            }
+            else
+            {
+                // The picture covers the window: nothing to clear.
+                _batch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+                _batch.Draw(_target, Vector2.Zero, XColor.White);
+            }
             _batch.End();
             _frames++;
         }

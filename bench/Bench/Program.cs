@@ -20,6 +20,8 @@ public static class Program
         ["startup"] = StartupBench.Run,
         ["idle"] = IdleBench.Run,
         ["scale"] = ScaleBench.Run,
+        ["frames"] = ShopFramesBench.Run,
+        ["viewdraw"] = ViewOpenBench.Run,
     };
 
     public static int Main(string[] args)
@@ -34,7 +36,11 @@ public static class Program
                 return 2;
             }
             Console.WriteLine($"== {name}");
-            run();
+            // Each benchmark starts from forgotten game statics, as each test does: one left by the last
+            // benchmark's game (its singletons, its data folder) breaks the next.
+            Halvek.GameStatics.ResetForTests();
+            try { run(); }
+            finally { Halvek.GameStatics.ResetForTests(); }
         }
         return 0;
     }

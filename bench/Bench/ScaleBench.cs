@@ -8,10 +8,11 @@ using XColor = Microsoft.Xna.Framework.Color;
 namespace Bench;
 
 /// <summary>
-/// The present of a frame at the default window size (504x896), two ways: the 720x1280 logical picture
-/// scaled into it (what the game does), and a picture kept at the window's size copied one to one. Each
-/// frame clears the window, copies, and reads one pixel back so the rasteriser really draws it; the clear
-/// and read-back alone are measured too. CPU time of the whole process (the rasteriser's threads included).
+/// The present of a frame at the default window size (504x896): the 720x1280 logical picture scaled into
+/// it after a clear (as the game did), a picture kept at the window's size copied one to one after a clear,
+/// and the same copy without the clear (what the game does: the copy covers the window). Each frame reads
+/// one pixel back so the rasteriser really draws it; the clear and read-back alone are measured too. CPU
+/// time of the whole process (the rasteriser's threads included).
 /// </summary>
 public static class ScaleBench
 {
@@ -20,13 +21,14 @@ public static class ScaleBench
     public static void Run()
     {
         var renderer = OffscreenRenderer.Shared;
-        var (scaled, oneToOne, none) = renderer.Execute((device, _) =>
-            (Measure(device, 720, 1280, SamplerState.LinearClamp), Measure(device, 504, 896, SamplerState.PointClamp), Measure(device, 0, 0, SamplerState.PointClamp)));
+        var (scaled, oneToOne, uncleared, none) = renderer.Execute((device, _) =>
+            (Measure(device, 720, 1280, SamplerState.LinearClamp, true), Measure(device, 504, 896, SamplerState.PointClamp, true),
+             Measure(device, 504, 896, SamplerState.PointClamp, false), Measure(device, 0, 0, SamplerState.PointClamp, true)));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"present into 504x896: 720x1280 scaled {scaled.Cpu:0} us CPU ({scaled.Wall:0} us wall) per frame; kept at window size, 1:1 {oneToOne.Cpu:0} us CPU ({oneToOne.Wall:0} us wall); clear and read-back alone {none.Cpu:0} us CPU ({none.Wall:0} us wall)"));
+            $"present into 504x896: 720x1280 scaled {scaled.Cpu:0} us CPU ({scaled.Wall:0} us wall) per frame; kept at window size, 1:1 {oneToOne.Cpu:0} us CPU ({oneToOne.Wall:0} us wall), without the clear {uncleared.Cpu:0} us CPU ({uncleared.Wall:0} us wall); clear and read-back alone {none.Cpu:0} us CPU ({none.Wall:0} us wall)"));
     }
 
-    private static (double Cpu, double Wall) Measure(GraphicsDevice device, int width, int height, SamplerState sampler)
+    private static (double Cpu, double Wall) Measure(GraphicsDevice device, int width, int height, SamplerState sampler, bool clear)
     {
         var copy = width > 0;
         using var picture = new RenderTarget2D(device, Math.Max(width, 1), Math.Max(height, 1), false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
@@ -38,7 +40,7 @@ public static class ScaleBench
         void Frame()
         {
             device.SetRenderTarget(window);
-            device.Clear(XColor.Black);
+            if (clear) device.Clear(XColor.Black);
             if (copy)
             {
                 batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, sampler);

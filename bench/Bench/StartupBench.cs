@@ -11,34 +11,37 @@ namespace Bench;
 
 /// <summary>
 /// Cold start to the shop in the offline build, each frame drawn through MonoGame offscreen into a kept
-/// target as the window draws it (only what changed), with the
-/// privacy notice and the login button tapped on the first frame they show. Frames run as long as they
-/// really take. Reported raw and without the start-up's fixed waits (0.7 s before the login view, 1 s of
-/// loading bar), as a ratio to a bare MonoGame window's first frame in the same run (target at most 1.5x).
-/// Work done while the waits run hides in them, so the game's first frame is given on its own too.
+/// target as the window draws it (only what changed), with the privacy notice and the login button tapped
+/// on the first frame they show. The start-up's fixed waits (0.7 s before the login view, at least 1 s of
+/// loading bar, the views' fades) are set aside by advancing the game's clock by its longest step (1/3 s)
+/// each frame: they pass in a few frames, and what remains is the work. Compared with a bare MonoGame
+/// window's first frame in the same process, made before anything of the game (target at most 1.5x). The
+/// game's first frame (which makes our renderer and builds the start scene) is given on its own too.
 /// Needs a GL context (SDL_VIDEODRIVER=offscreen works without a display).
 /// </summary>
 public static class StartupBench
 {
-    private const double FixedWaits = 0.7 + 1.0;
-
     public static void Run()
     {
         var sw = Stopwatch.StartNew();
+        // A bare window and its first frame: the offscreen renderer's hidden window, before any drawing.
         var renderer = OffscreenRenderer.Shared;
-        renderer.Render(new DrawList(), 720, 1280, Color.Black);
         var bare = sw.Elapsed.TotalSeconds;
 
-        // As the desktop launcher does first.
+        // As the desktop launcher does first, with a record kept from the last run of this benchmark. It
+        // starts after the bare window, so the bare figure is what a program without one takes.
+        var record = Path.Combine(Path.GetTempPath(), "milktea-startup-bench");
+        var recorded = File.Exists(Path.Combine(record, Game.Desktop.StartupJit.ProfileName));
+        sw.Restart();
+        Game.Desktop.StartupJit.Start(record);
         DrawListRenderer.PrefetchShippedPictures();
         using var host = new HeadlessHost();
         JavaSide.Current = new DesktopJavaSide(new JavaSideOptions());
         GameScenes.Register(host.Runtime.Scenes);
-        var target = renderer.CreateFrameTarget(720, 1280);
+        var target = renderer.CreateFrameTarget(504, 896, 0.7f);
         var list = new DrawList();
-        sw.Restart();
         host.Runtime.Scenes.LoadScene(StartScenes.Start);
-        var last = 0.0;
+        var step = host.Runtime.Clock.MaximumDeltaTime;
         var frames = 0;
         double first = 0, longest = 0;
         var tappedLogin = false;
@@ -46,11 +49,10 @@ public static class StartupBench
         {
             var now = sw.Elapsed.TotalSeconds;
             if (now > 60) throw new TimeoutException("the shop did not open within 60 s");
-            host.Step(Math.Max(now - last, 0.001));
-            last = now;
+            host.Step(step);
             renderer.Draw(target, host.Runtime, list, read: false);
             var took = sw.Elapsed.TotalSeconds - now;
-            if (frames == 0) first = took;
+            if (frames == 0) first = sw.Elapsed.TotalSeconds;
             else longest = Math.Max(longest, took);
             frames++;
             var ui = UIManager.Inst;
@@ -62,12 +64,14 @@ public static class StartupBench
                 Press(ui.GetViwePrefab(MainView.ViewPath)?.Find("WeiXInLogin"));
             }
         }
-        var raw = sw.Elapsed.TotalSeconds;
+        // The shop's first frame.
+        host.Step(step);
+        renderer.Draw(target, host.Runtime, list, read: false);
+        var work = sw.Elapsed.TotalSeconds;
         renderer.Dispose(target);
-        var work = raw - FixedWaits;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "startup: cold start to the shop {0:F3} s in {1} frames; without the fixed waits {2:F3} s; bare MonoGame first frame {3:F3} s; ratio {4:F2}x (target <= 1.5x); the game's first frame {5:F3} s ({6:F2}x the bare one), longest later frame {7:F3} s",
-            raw, frames, work, bare, work / bare, first, first / bare, longest));
+            "startup ({7}): to the shop's first frame in {0} frames, {1:F3} s of work with the fixed waits set aside; bare MonoGame window's first frame {2:F3} s; ratio {3:F2}x (target <= 1.5x); the game's first frame {4:F3} s ({5:F2}x the bare one), longest later frame {6:F3} s",
+            frames + 1, work, bare, work / bare, first, first / bare, longest, recorded ? "start-up methods compiled ahead from the last run's record" : "first run: no compile record yet"));
     }
 
     private static void Press(Transform? t) => t?.SceneObject.GetComponent<Button>()?.Press();

@@ -10,6 +10,8 @@ namespace Engine.MonoGame;
 /// draw list differs from the last one: commands that moved, changed, appeared or went away. The lists
 /// are matched in drawing order, so a pixel outside every changed command's bounds is drawn by the same
 /// commands in the same order as last frame, and keeps its colour. A new size or clear colour redraws all.
+/// The target may be smaller than the logical screen (the window's size): the list is then drawn at
+/// <see cref="Scale"/> and the changed areas are found in the target's own pixels.
 /// </summary>
 public sealed class FrameTarget : IDisposable
 {
@@ -24,14 +26,19 @@ public sealed class FrameTarget : IDisposable
     private bool _valid;
     private XColor _clear;
 
-    public FrameTarget(GraphicsDevice device, int width, int height)
+    public FrameTarget(GraphicsDevice device, int width, int height, float scale = 1f)
     {
+        if (!(scale > 0f) || !float.IsFinite(scale)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "a drawing scale is positive");
+        Scale = scale;
         Target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
 
     public RenderTarget2D Target { get; }
     public int Width => Target.Width;
     public int Height => Target.Height;
+
+    /// <summary>Target pixels per logical pixel of the draw list.</summary>
+    public float Scale { get; }
 
     /// <summary>Pixels redrawn by the last <see cref="Draw"/>.</summary>
     public long LastRedrawnPixels { get; private set; }
@@ -44,23 +51,25 @@ public sealed class FrameTarget : IDisposable
     {
         var device = renderer.Device;
         var clearColor = DesktopGame.ToXna(clear);
-        _current.Capture(list, renderer, Width, Height);
+        _current.Capture(list, renderer, Width, Height, Scale);
         if (!_valid || clearColor != _clear)
         {
+            PrepareTexts(renderer, list, null);
             device.SetRenderTarget(Target);
             device.Clear(clearColor);
-            renderer.Render(list, Width, Height);
+            renderer.Render(list, Width, Height, Scale);
             LastRedrawnPixels = (long)Width * Height;
         }
         else
         {
             FindChanges();
+            PrepareTexts(renderer, list, _areas);
             long pixels = 0;
             // An unchanged frame leaves the target alone.
             if (_areas.Count > 0) device.SetRenderTarget(Target);
             foreach (var area in _areas)
             {
-                renderer.RenderArea(list, Width, Height, area, _current.CullBounds, clearColor);
+                renderer.RenderArea(list, Width, Height, area, _current.CullBounds, clearColor, Scale);
                 pixels += (long)area.Width * area.Height;
             }
             LastRedrawnPixels = pixels;
@@ -69,6 +78,23 @@ public sealed class FrameTarget : IDisposable
         _clear = clearColor;
         _valid = true;
         (_previous, _current) = (_current, _previous);
+    }
+
+    /// <summary>Puts in the font atlas, before anything is drawn, the glyphs of the text lines this frame draws.</summary>
+    private void PrepareTexts(DrawListRenderer renderer, DrawList list, List<Rectangle>? areas)
+    {
+        var c = _current;
+        for (var k = 0; k < c.Count; k++)
+        {
+            if (c.Commands[k].Kind != DrawCommandKind.Text) continue;
+            if (areas != null)
+            {
+                var drawn = false;
+                foreach (var a in areas) drawn |= a.Intersects(c.Bounds[k]);
+                if (!drawn) continue;
+            }
+            renderer.PrepareText(list.GetRun(c.Commands[k].Index));
+        }
     }
 
     /// <summary>Matches the previous frame's drawn commands against this one's; the unmatched ones are changes.</summary>
@@ -186,7 +212,7 @@ public sealed class FrameTarget : IDisposable
         public ReadOnlySpan<MeshVertex> MeshVertices(int i) => _vertices.AsSpan(VertexStart[i], VertexCount[i]);
         public ReadOnlySpan<int> MeshIndices(int i) => _indices.AsSpan(IndexStart[i], IndexCount[i]);
 
-        public void Capture(DrawList list, DrawListRenderer renderer, int width, int height)
+        public void Capture(DrawList list, DrawListRenderer renderer, int width, int height, float scale)
         {
             var n = list.Count;
             if (CullBounds.Length < n)
@@ -195,7 +221,7 @@ public sealed class FrameTarget : IDisposable
                 CullBounds = new Rectangle[size];
                 _cullClips = new Rectangle[size];
             }
-            renderer.Measure(list, width, height, CullBounds, _cullClips);
+            renderer.Measure(list, width, height, CullBounds, _cullClips, scale);
             Count = 0;
             var vertices = 0;
             var indices = 0;

@@ -14,9 +14,12 @@ public sealed class OffscreenRenderer
     private readonly BlockingCollection<Action> _jobs = new();
     private readonly TaskCompletionSource _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private HiddenGame? _game;
-    private DrawListRenderer? _renderer;
+    private DrawListRenderer? _drawLists;
 
     public static OffscreenRenderer Shared => Instance.Value;
+
+    /// <summary>Made by the first job that draws a list, so a bare window's first frame can be timed without it.</summary>
+    private DrawListRenderer Renderer => _drawLists ??= new DrawListRenderer(_game!.GraphicsDevice);
 
     private OffscreenRenderer()
     {
@@ -31,7 +34,6 @@ public sealed class OffscreenRenderer
         {
             _game = new HiddenGame();
             _game.RunOneFrame();
-            _renderer = new DrawListRenderer(_game.GraphicsDevice);
             _ready.SetResult();
         }
         catch (Exception ex)
@@ -42,8 +44,11 @@ public sealed class OffscreenRenderer
         foreach (var job in _jobs.GetConsumingEnumerable()) job();
     }
 
-    /// <summary>Draws the list into a fresh target of the given size and reads the pixels back.</summary>
-    public ScreenImage Render(DrawList list, int width, int height, Color clear)
+    /// <summary>
+    /// Draws the list into a fresh target of the given size and reads the pixels back; at a
+    /// <paramref name="scale"/> other than 1 the list's logical pixels are drawn that much smaller or larger.
+    /// </summary>
+    public ScreenImage Render(DrawList list, int width, int height, Color clear, float scale = 1f)
     {
         return Run(() =>
         {
@@ -51,7 +56,7 @@ public sealed class OffscreenRenderer
             using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
             device.SetRenderTarget(target);
             device.Clear(DesktopGame.ToXna(clear));
-            _renderer!.Render(list, width, height);
+            Renderer.Render(list, width, height, scale);
             device.SetRenderTarget(null);
             return ScreenImage.Read(target);
         });
@@ -60,14 +65,20 @@ public sealed class OffscreenRenderer
     /// <summary>Draws what a runtime would show this frame, at its logical screen size.</summary>
     public ScreenImage Capture(Runtime runtime)
     {
-        var list = new DrawList();
-        runtime.Render.Build(list);
         var size = runtime.Render.ScreenSize;
-        return Render(list, (int)size.X, (int)size.Y, runtime.Render.ClearColor);
+        return Capture(runtime, (int)size.X, (int)size.Y, 1f);
     }
 
-    /// <summary>A kept target for frame-by-frame drawing that redraws only what changed.</summary>
-    public FrameTarget CreateFrameTarget(int width, int height) => Run(() => new FrameTarget(_game!.GraphicsDevice, width, height));
+    /// <summary>Draws what a runtime would show this frame into a target of its own size, at <paramref name="scale"/>.</summary>
+    public ScreenImage Capture(Runtime runtime, int width, int height, float scale)
+    {
+        var list = new DrawList();
+        runtime.Render.Build(list);
+        return Render(list, width, height, runtime.Render.ClearColor, scale);
+    }
+
+    /// <summary>A kept target for frame-by-frame drawing that redraws only what changed, drawn at <paramref name="scale"/>.</summary>
+    public FrameTarget CreateFrameTarget(int width, int height, float scale = 1f) => Run(() => new FrameTarget(_game!.GraphicsDevice, width, height, scale));
 
     /// <summary>Brings a kept target up to date with a runtime's frame and reads the whole picture back.</summary>
     public ScreenImage Draw(FrameTarget target, Runtime runtime) => Draw(target, runtime, new DrawList(), read: true)!;
@@ -79,7 +90,7 @@ public sealed class OffscreenRenderer
         var clear = runtime.Render.ClearColor;
         return Run(() =>
         {
-            target.Draw(_renderer!, list, clear);
+            target.Draw(Renderer, list, clear);
             return read ? ScreenImage.Read(target.Target) : null;
         });
     }
@@ -97,7 +108,7 @@ public sealed class OffscreenRenderer
     });
 
     /// <summary>Runs work on the renderer's thread with its device and draw-list renderer (benchmarks).</summary>
-    public T Execute<T>(Func<GraphicsDevice, DrawListRenderer, T> work) => Run(() => work(_game!.GraphicsDevice, _renderer!));
+    public T Execute<T>(Func<GraphicsDevice, DrawListRenderer, T> work) => Run(() => work(_game!.GraphicsDevice, Renderer));
 
     private T Run<T>(Func<T> work)
     {

@@ -10,14 +10,14 @@ public sealed class DesktopScreenCapture(Runtime runtime) : IScreenCapture
     public void CapturePng(int x, int y, int width, int height, string path, Action<bool> done) =>
         _pending.Add((x, y, width, height, path, done));
 
-    /// <summary>Called by the window right after a frame has been drawn into <paramref name="target"/>.</summary>
-    public void FrameDrawn(GraphicsDevice device, RenderTarget2D target)
+    /// <summary>Called by the window right after a frame has been drawn; <paramref name="frame"/> reads it at the logical size.</summary>
+    public void FrameDrawn(GraphicsDevice device, Func<ScreenImage> frame)
     {
         if (_pending.Count == 0) return;
-        var frame = ScreenImage.Read(target);
+        var picture = frame();
         foreach (var (x, y, w, h, path, done) in _pending)
         {
-            var ok = ScreenCaptures.TrySave(frame.Crop(x, y, w, h), path, (image, p) => image.SavePng(device, p));
+            var ok = ScreenCaptures.TrySave(picture.Crop(x, y, w, h), path, (image, p) => image.SavePng(device, p));
             runtime.Dispatcher.Post(() => done(ok));
         }
         _pending.Clear();

@@ -9,6 +9,9 @@ internal sealed class TextureCache(GraphicsDevice device)
 {
     private readonly HashSet<string> _failed = [];
 
+    /// <summary>Prefetched pictures already on the graphics side, by full path, until their first draw takes them.</summary>
+    private readonly Dictionary<string, Texture2D> _uploaded = new(StringComparer.Ordinal);
+
     /// <summary>PNG files decoded ahead on worker threads, by full path: premultiplied RGBA and size.</summary>
     private static readonly ConcurrentDictionary<string, Task<(int Width, int Height, byte[] Rgba)?>> Decoded = new(StringComparer.Ordinal);
 
@@ -53,13 +56,40 @@ internal sealed class TextureCache(GraphicsDevice device)
     private Texture2D? FromPrefetch(string path)
     {
         var full = Path.GetFullPath(path);
+        if (_uploaded.Remove(full, out var ready)) return ready;
         if (!Decoded.TryGetValue(full, out var task) || !task.IsCompletedSuccessfully) return null;
         // Used once: the pixels are on the graphics side from now on.
         Decoded.TryRemove(full, out _);
-        if (task.Result is not { } d) return null;
+        return task.Result is { } d ? Upload(d) : null;
+    }
+
+    private Texture2D Upload((int Width, int Height, byte[] Rgba) d)
+    {
         var tex = new Texture2D(device, d.Width, d.Height);
         tex.SetData(d.Rgba);
         return tex;
+    }
+
+    /// <summary>
+    /// Puts one decoded picture that no frame has drawn yet on the graphics side, so the frame that first
+    /// shows it (a view opening) does not pay the upload; its decoded pixels are dropped.
+    /// </summary>
+    public void UploadOneAhead()
+    {
+        if (Decoded.IsEmpty) return;
+        foreach (var (path, task) in Decoded)
+        {
+            if (!task.IsCompleted) continue;
+            Decoded.TryRemove(path, out _);
+            if (task.IsCompletedSuccessfully && task.Result is { } d) _uploaded[path] = Upload(d);
+            return;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _uploaded.Values) t.Dispose();
+        _uploaded.Clear();
     }
 
     public Texture2D Get(Engine.Texture texture, Texture2D fallback)

@@ -12,6 +12,7 @@ public static class DesktopLauncher
     public static int Run(string[] args, Action<Runtime, DesktopGame>? attach = null)
     {
         EngineLog.EchoToConsole = true;
+        StartupJit.Start(Path.Combine(StoragePaths.DataFolder, "Jit"));
         DrawListRenderer.PrefetchShippedPictures();
         var runtime = new Runtime();
         var input = new InputSystem();

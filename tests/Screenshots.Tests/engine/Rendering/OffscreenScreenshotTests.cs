@@ -33,6 +33,43 @@ public sealed class OffscreenScreenshotTests
         Assert.Equal(0, CountDark(image, 70, 70, 250, 25));
     }
 
+    [Fact]
+    public void A_list_drawn_at_half_scale_lands_at_half_the_coordinates()
+    {
+        using var host = new HeadlessHost();
+        var list = new DrawList();
+        list.AddQuad(null, default, new Vector2(0, 0), new Vector2(320, 320), Color.White);
+        list.AddQuad(null, default, new Vector2(20, 20), new Vector2(80, 40), new Color(1f, 0f, 0f));
+        // A clip cuts a wide green bar down to x 200..300.
+        list.PushClip(new RectF(200, 0, 100, 100));
+        list.AddQuad(null, default, new Vector2(150, 20), new Vector2(170, 40), new Color(0f, 1f, 0f));
+        list.PopClip();
+        var mesh = list.AddMesh(null);
+        mesh.Vertices.AddRange([
+            new MeshVertex(new Vector2(0, 200), default, new Color(0f, 0f, 1f)), new MeshVertex(new Vector2(100, 200), default, new Color(0f, 0f, 1f)),
+            new MeshVertex(new Vector2(100, 300), default, new Color(0f, 0f, 1f)), new MeshVertex(new Vector2(0, 300), default, new Color(0f, 0f, 1f)),
+        ]);
+        mesh.Indices.AddRange([0, 1, 2, 0, 2, 3]);
+        list.AddText("奶茶", 40, new Vector2(200, 200), Color.Black);
+
+        var image = OffscreenRenderer.Shared.Render(list, 160, 160, Color.Black, 0.5f);
+        Screenshots.Save(image, "half-scale.png");
+
+        // Red at (10..50, 10..30), green at (100..150, 10..30), blue at (0..50, 100..150), ink near (100, 100).
+        AssertNear(new Color(1, 0, 0), image.GetPixel(12, 12));
+        AssertNear(new Color(1, 0, 0), image.GetPixel(48, 28));
+        AssertNear(Color.White, image.GetPixel(52, 20));
+        AssertNear(Color.White, image.GetPixel(97, 20));
+        AssertNear(new Color(0, 1, 0), image.GetPixel(102, 20));
+        AssertNear(new Color(0, 1, 0), image.GetPixel(148, 20));
+        AssertNear(Color.White, image.GetPixel(153, 20));
+        AssertNear(new Color(0, 0, 1), image.GetPixel(2, 102));
+        AssertNear(new Color(0, 0, 1), image.GetPixel(48, 148));
+        AssertNear(Color.White, image.GetPixel(52, 148));
+        Assert.InRange(CountDark(image, 100, 100, 45, 25), 60, 1000);
+        Assert.Equal(0, CountDark(image, 100, 130, 60, 30));
+    }
+
     private static int CountDark(ScreenImage image, int x0, int y0, int w, int h) => Screenshots.Count(image, x0, y0, w, h, c => c.R < 0.6f);
 
     private static void AssertNear(Color expected, Color actual, float tolerance = 0.03f)

@@ -4,8 +4,12 @@ namespace Game.Tests.shop;
 
 public sealed class PartialRedrawScreenshotTests : ShopTest
 {
-    [Fact]
-    public void Redrawing_only_what_changed_gives_the_same_pixels_as_a_full_redraw_in_the_busy_shop()
+    // The logical target of screenshots, and a window-sized one (the default window) where the changed
+    // areas are mapped through the scale.
+    [Theory]
+    [InlineData(720, 1280, 1f)]
+    [InlineData(504, 896, 0.7f)]
+    public void Redrawing_only_what_changed_gives_the_same_pixels_as_a_full_redraw_in_the_busy_shop(int width, int height, float scale)
     {
         Record.gSkillLevel["4"] = 10;
         Global.userData.sUserData.Exp = 100000000;
@@ -14,7 +18,7 @@ public sealed class PartialRedrawScreenshotTests : ShopTest
         MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_GAME_REFREUSERDATA, []);
 
         var renderer = OffscreenRenderer.Shared;
-        var target = renderer.CreateFrameTarget(720, 1280);
+        var target = renderer.CreateFrameTarget(width, height, scale);
         var partialFrames = 0;
         try
         {
@@ -27,14 +31,14 @@ public sealed class PartialRedrawScreenshotTests : ShopTest
                 Host.Step();
                 if (i % 3 != 0) continue;
                 var partial = renderer.Draw(target, Host.Runtime);
-                var full = renderer.Capture(Host.Runtime);
+                var full = renderer.Capture(Host.Runtime, width, height, scale);
                 if (!partial.Rgba.AsSpan().SequenceEqual(full.Rgba))
                 {
-                    renderer.SavePng(partial, Screenshots.PathOf("partial-redraw-kept.png"));
-                    renderer.SavePng(full, Screenshots.PathOf("partial-redraw-full.png"));
+                    renderer.SavePng(partial, Screenshots.PathOf($"partial-redraw-kept-{width}.png"));
+                    renderer.SavePng(full, Screenshots.PathOf($"partial-redraw-full-{width}.png"));
                     Assert.Fail($"frame {i}: the kept picture differs from a full redraw at {FirstDifference(partial, full)}");
                 }
-                if (target.LastRedrawnPixels < 720L * 1280 / 2) partialFrames++;
+                if (target.LastRedrawnPixels < (long)width * height / 2) partialFrames++;
             }
         }
         finally
