@@ -30,6 +30,22 @@ public static class ViewsBench
         public long Nanoseconds;
     }
 
+    // The main thread's compiling: how much of a first opening is the runtime compiling code run for the
+    // first time.
+    private static class Jit
+    {
+        public static (long Methods, TimeSpan Time, int Collections, TimeSpan Paused) Now() =>
+            (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true), System.Runtime.JitInfo.GetCompilationTime(currentThread: true),
+                GC.CollectionCount(0), GC.GetTotalPauseDuration());
+
+        public static string Since((long Methods, TimeSpan Time, int Collections, TimeSpan Paused) then)
+        {
+            var (methods, time, collections, paused) = Now();
+            var gc = collections > then.Collections ? $", {collections - then.Collections} collections paused {(paused - then.Paused).TotalMilliseconds:0.0} ms" : "";
+            return string.Create(CultureInfo.InvariantCulture, $"{methods - then.Methods} methods compiled in {(time - then.Time).TotalMilliseconds:0.0} ms{gc}");
+        }
+    }
+
     private static double ThreadCpuMs()
     {
         const int threadCpuClock = 3;
@@ -91,6 +107,11 @@ public static class ViewsBench
             }
         }
         var controller = GameController.Inst ?? throw new InvalidOperationException("the shop did not open");
+        // The game's code is compiled in the background from the shop's start, for seconds before the first
+        // timed customer in the real game; these frames run faster than real time, so they wait for it.
+        var warmup = Stopwatch.StartNew();
+        SpinWait.SpinUntil(() => CodeWarmup.Done, TimeSpan.FromSeconds(30));
+        var warmupSeconds = warmup.Elapsed.TotalSeconds;
         host.RunUntil(() => controller.spBtn is { isInit: true }, 600);
         // The tutorial is over; the invite's picture is ready.
         var record = Global.userData.cUserData;
@@ -102,16 +123,23 @@ public static class ViewsBench
         // session's first customer meanwhile (its frame makes the first copy of the customer template).
         var queue = PathMgr.Inst;
         var arrivals = new List<double>();
+        var arrivalJit = new List<string>();
         double longest = 0;
         for (var i = 0; i < 60 * 10 || arrivals.Count == 0 && i < 60 * 30; i++)
         {
             var waiting = queue.characters.Count;
+            var jit = Jit.Now();
             var f = Timed(null);
-            if (queue.characters.Count > waiting) arrivals.Add(f.Cpu);
+            if (queue.characters.Count > waiting)
+            {
+                arrivals.Add(f.Cpu);
+                arrivalJit.Add(Jit.Since(jit));
+            }
             else longest = Math.Max(longest, f.Cpu);
         }
+        if (first) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  background code compile: {(CodeWarmup.Done ? "done" : "not done")} {warmupSeconds:0.00} s after the shop opened"));
         Console.WriteLine($"  start to the shop: longest frame {Ms(startLongest)} ms of main-thread CPU (the loading and the shop's first frame)");
-        Console.WriteLine($"  shop before the openings: customers' arrival frames {string.Join(", ", arrivals.Select(Ms))} ms of main-thread CPU; longest other frame {Ms(longest)} ms");
+        Console.WriteLine($"  shop before the openings: customers' arrival frames {string.Join(", ", arrivals.Select((a, i) => $"{Ms(a)} ({arrivalJit[i]})"))} ms of main-thread CPU; longest other frame {Ms(longest)} ms");
 
         void Press(string path)
         {
@@ -180,7 +208,9 @@ public static class ViewsBench
         foreach (var o in openings)
         {
             var errors = host.Errors.Count;
+            var jit = Jit.Now();
             var once = Open(o);
+            var compiled = Jit.Since(jit);
             Close(once.Opened);
             var again = Open(o);
             Close(again.Opened);
@@ -188,7 +218,7 @@ public static class ViewsBench
             worstCpu = Math.Max(worstCpu, once.Cpu);
             var what = once.Opened.Length == 0 ? "nothing opened" : string.Join(", ", once.Opened);
             var logged = host.Errors.Count > errors ? $", {host.Errors.Count - errors} errors logged" : "";
-            Console.WriteLine($"  {o.Name} ({what}{logged}): first {Ms(once.Step + once.Draw)} ms (step {Ms(once.Step)}, draw list {Ms(once.Draw)}; main thread's CPU {Ms(once.Cpu)}); again {Ms(again.Step + again.Draw)} ms (CPU {Ms(again.Cpu)})");
+            Console.WriteLine($"  {o.Name} ({what}{logged}): first {Ms(once.Step + once.Draw)} ms (step {Ms(once.Step)}, draw list {Ms(once.Draw)}; main thread's CPU {Ms(once.Cpu)}, {compiled}); again {Ms(again.Step + again.Draw)} ms (CPU {Ms(again.Cpu)})");
         }
         Console.WriteLine($"  view openings: worst first opening {Ms(worst)} ms, worst main-thread CPU {Ms(worstCpu)} ms (target <= 16.7 ms a frame)");
         if (!first) return;
