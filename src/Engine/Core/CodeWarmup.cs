@@ -17,10 +17,18 @@ public static class CodeWarmup
     /// <summary>Whether the background compile has gone through every method.</summary>
     public static bool Done => _done;
 
-    /// <summary>Starts the background compile of <paramref name="assemblies"/>; later calls do nothing.</summary>
-    public static void Start(params Assembly[] assemblies)
+    /// <summary>
+    /// Starts the background compile of the engine and of every loaded assembly built on it (the game, the
+    /// backend), code loaded into an unloadable context aside; later calls do nothing.
+    /// </summary>
+    public static void Start()
     {
         if (Interlocked.Exchange(ref _started, 1) != 0) return;
+        var engine = typeof(CodeWarmup).Assembly;
+        var engineName = engine.GetName().Name;
+        Assembly[] assemblies = [engine, .. AppDomain.CurrentDomain.GetAssemblies().Where(a => a != engine && !a.IsDynamic
+            && System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(a)?.IsCollectible != true
+            && a.GetReferencedAssemblies().Any(r => r.Name == engineName))];
         var thread = new Thread(() => Run(assemblies))
         {
             IsBackground = true,

@@ -58,9 +58,9 @@ public sealed class GameController : MonoSingleton<GameController>
         else Log.E("等待点不存在: GameBg/WaitPoints");
         SetAutoTime();
         // The shop's first customer and the first opening of each screen would otherwise compile their code
-        // in their frame, longer than a frame; the engine's and the game's code is compiled in the background
+        // in their frame, longer than a frame; the engine's, the backend's and the game's code is compiled in the background
         // while the shop runs instead.
-        CodeWarmup.Start(typeof(GameController).Assembly, typeof(Component).Assembly);
+        CodeWarmup.Start();
         initOver = true;
     }
 
