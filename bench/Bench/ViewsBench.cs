@@ -107,12 +107,12 @@ public static class ViewsBench
             }
         }
         var controller = GameController.Inst ?? throw new InvalidOperationException("the shop did not open");
-        // The game's code is compiled in the background from the shop's start, for seconds before the first
-        // timed customer in the real game; these frames run faster than real time, so they wait for it.
+        host.RunUntil(() => controller.spBtn is { isInit: true }, 600);
+        // The game's code is compiled in the background from the shop's second frame, for seconds before the
+        // first timed customer in the real game; these frames run faster than real time, so they wait for it.
         var warmup = Stopwatch.StartNew();
         SpinWait.SpinUntil(() => CodeWarmup.Done, TimeSpan.FromSeconds(30));
         var warmupSeconds = warmup.Elapsed.TotalSeconds;
-        host.RunUntil(() => controller.spBtn is { isInit: true }, 600);
         // The tutorial is over; the invite's picture is ready.
         var record = Global.userData.cUserData;
         record.gMainTaskProgress = 1;
@@ -137,7 +137,7 @@ public static class ViewsBench
             }
             else longest = Math.Max(longest, f.Cpu);
         }
-        if (first) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  background code compile: {(CodeWarmup.Done ? "done" : "not done")} {warmupSeconds:0.00} s after the shop opened"));
+        if (first) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  background code compile: {(CodeWarmup.Done ? "done" : "not done")} {warmupSeconds:0.00} s after the shop's button was set up"));
         Console.WriteLine($"  start to the shop: longest frame {Ms(startLongest)} ms of main-thread CPU (the loading and the shop's first frame)");
         Console.WriteLine($"  shop before the openings: customers' arrival frames {string.Join(", ", arrivals.Select((a, i) => $"{Ms(a)} ({arrivalJit[i]})"))} ms of main-thread CPU; longest other frame {Ms(longest)} ms");
 

@@ -14,6 +14,9 @@ public static class CodeWarmup
     private static int _started;
     private static volatile bool _done;
 
+    /// <summary>Whether the background compile was started in this process.</summary>
+    public static bool Started => Volatile.Read(ref _started) != 0;
+
     /// <summary>Whether the background compile has gone through every method.</summary>
     public static bool Done => _done;
 

@@ -57,10 +57,6 @@ public sealed class GameController : MonoSingleton<GameController>
         if (Pathroot != null) PathMgr.Inst.Init(Pathroot, level);
         else Log.E("等待点不存在: GameBg/WaitPoints");
         SetAutoTime();
-        // The shop's first customer and the first opening of each screen would otherwise compile their code
-        // in their frame, longer than a frame; the engine's, the backend's and the game's code is compiled in the background
-        // while the shop runs instead.
-        CodeWarmup.Start();
         initOver = true;
     }
 
@@ -117,7 +113,12 @@ public sealed class GameController : MonoSingleton<GameController>
 
     protected override void Update()
     {
-        if (!initOver || !GuideController.HasGuide()) return;
+        if (!initOver) return;
+        // The shop's first customer and the first opening of each screen would otherwise compile their code in
+        // their frame, longer than a frame: the engine's, the backend's and the game's code is compiled in the
+        // background once the shop runs, after its first frame, so that it takes nothing from the start-up.
+        if (!CodeWarmup.Started) CodeWarmup.Start();
+        if (!GuideController.HasGuide()) return;
         var dt = Time.DeltaTime;
         if (nowTime >= AutoTime)
         {
