@@ -34,15 +34,15 @@ public static class ViewsBench
     // first time.
     private static class Jit
     {
-        public static (long Methods, TimeSpan Time, int Collections, TimeSpan Paused) Now() =>
+        public static (long Methods, TimeSpan Time, int Collections, TimeSpan Paused, long Allocated) Now() =>
             (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true), System.Runtime.JitInfo.GetCompilationTime(currentThread: true),
-                GC.CollectionCount(0), GC.GetTotalPauseDuration());
+                GC.CollectionCount(0), GC.GetTotalPauseDuration(), GC.GetAllocatedBytesForCurrentThread());
 
-        public static string Since((long Methods, TimeSpan Time, int Collections, TimeSpan Paused) then)
+        public static string Since((long Methods, TimeSpan Time, int Collections, TimeSpan Paused, long Allocated) then)
         {
-            var (methods, time, collections, paused) = Now();
+            var (methods, time, collections, paused, allocated) = Now();
             var gc = collections > then.Collections ? $", {collections - then.Collections} collections paused {(paused - then.Paused).TotalMilliseconds:0.0} ms" : "";
-            return string.Create(CultureInfo.InvariantCulture, $"{methods - then.Methods} methods compiled in {(time - then.Time).TotalMilliseconds:0.0} ms{gc}");
+            return string.Create(CultureInfo.InvariantCulture, $"{methods - then.Methods} methods compiled in {(time - then.Time).TotalMilliseconds:0.0} ms, {(allocated - then.Allocated) / 1024.0:0} KB allocated{gc}");
         }
     }
 
@@ -227,6 +227,7 @@ public static class ViewsBench
         // background writer.
         var saves = new List<double>();
         var saveCpu = new List<double>();
+        var saveAllocation = Jit.Now();
         for (var round = 0; round < 60; round++)
         {
             var n = round;
@@ -241,5 +242,6 @@ public static class ViewsBench
             saveCpu.Add(f.Cpu);
         }
         Console.WriteLine($"  save frame in the shop (step + draw list): first {Ms(saves[0])} ms, then mean {Ms(saves.Skip(1).Average())} ms, max {Ms(saves.Skip(1).Max())} ms; main thread's CPU mean {Ms(saveCpu.Skip(1).Average())} ms, max {Ms(saveCpu.Skip(1).Max())} ms");
+        Console.WriteLine($"  60 saves with the frame after each: {Jit.Since(saveAllocation)}");
     }
 }
