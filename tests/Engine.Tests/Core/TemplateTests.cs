@@ -32,6 +32,18 @@ public sealed class Counted : Component
     public string Count { get; set; } = "";
 }
 
+public class Sized : Component
+{
+    public float Width { get; set; } = 5;
+    public virtual string Caption { get; set; } = "";
+}
+
+// Sets through its base type's members, one of them overridden.
+public sealed class SizedLabel : Sized
+{
+    public override string Caption { get => base.Caption; set => base.Caption = "«" + value + "»"; }
+}
+
 public sealed class TemplateTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -105,6 +117,18 @@ public sealed class TemplateTests : IDisposable
             Assert.Equal(7, obj.GetComponent<Settable>()!.Count);
             Assert.Equal("七", obj.GetComponent<Counted>()!.Count);
             Assert.Equal(copy, _host.Errors.Count(e => e.Text.Contains("'nope'", StringComparison.Ordinal)));
+        }
+    }
+
+    [Fact]
+    public void Inherited_and_overridden_properties_are_set_and_a_null_gives_a_number_its_default()
+    {
+        Write("Prefabs/Label", """{ "name": "Label", "components": [ { "type": "SizedLabel", "width": null, "caption": "奶茶" } ] }""");
+        var template = Resources.Load<Template>("Prefabs/Label")!;
+        for (var copy = 0; copy < 3; copy++)
+        {
+            var label = template.Instantiate().GetComponent<SizedLabel>()!;
+            Assert.Equal((0f, "«奶茶»"), (label.Width, label.Caption));
         }
     }
 
