@@ -108,8 +108,9 @@ public static class ViewsBench
         }
         var controller = GameController.Inst ?? throw new InvalidOperationException("the shop did not open");
         host.RunUntil(() => controller.spBtn is { isInit: true }, 600);
-        // The game's code is compiled in the background from the shop's second frame, for seconds before the
-        // first timed customer in the real game; these frames run faster than real time, so they wait for it.
+        // The game's code is compiled in the background from the shop's first half second, for seconds before
+        // the first timed customer in the real game; these frames run faster than real time, so they wait for it.
+        host.RunFor(0.6f);
         var warmup = Stopwatch.StartNew();
         SpinWait.SpinUntil(() => CodeWarmup.Done, TimeSpan.FromSeconds(30));
         var warmupSeconds = warmup.Elapsed.TotalSeconds;
@@ -137,7 +138,7 @@ public static class ViewsBench
             }
             else longest = Math.Max(longest, f.Cpu);
         }
-        if (first) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  background code compile: {(CodeWarmup.Done ? "done" : "not done")} {warmupSeconds:0.00} s after the shop's button was set up"));
+        if (first) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  background code compile: {(CodeWarmup.Done ? "done" : "not done")} {warmupSeconds:0.00} s after the shop's first 0.6 s"));
         Console.WriteLine($"  start to the shop: longest frame {Ms(startLongest)} ms of main-thread CPU (the loading and the shop's first frame)");
         Console.WriteLine($"  shop before the openings: customers' arrival frames {string.Join(", ", arrivals.Select((a, i) => $"{Ms(a)} ({arrivalJit[i]})"))} ms of main-thread CPU; longest other frame {Ms(longest)} ms");
 
