@@ -30,6 +30,22 @@ public static class ViewsBench
         public long Nanoseconds;
     }
 
+    // The main thread's compiling: how much of a first opening is the runtime compiling code run for the
+    // first time.
+    private static class Jit
+    {
+        public static (long Methods, TimeSpan Time, int Collections, TimeSpan Paused, long Allocated) Now() =>
+            (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true), System.Runtime.JitInfo.GetCompilationTime(currentThread: true),
+                GC.CollectionCount(0), GC.GetTotalPauseDuration(), GC.GetAllocatedBytesForCurrentThread());
+
+        public static string Since((long Methods, TimeSpan Time, int Collections, TimeSpan Paused, long Allocated) then)
+        {
+            var (methods, time, collections, paused, allocated) = Now();
+            var gc = collections > then.Collections ? $", {collections - then.Collections} collections paused {(paused - then.Paused).TotalMilliseconds:0.0} ms" : "";
+            return string.Create(CultureInfo.InvariantCulture, $"{methods - then.Methods} methods compiled in {(time - then.Time).TotalMilliseconds:0.0} ms, {(allocated - then.Allocated) / 1024.0:0} KB allocated{gc}");
+        }
+    }
+
     private static double ThreadCpuMs()
     {
         const int threadCpuClock = 3;
@@ -92,6 +108,12 @@ public static class ViewsBench
         }
         var controller = GameController.Inst ?? throw new InvalidOperationException("the shop did not open");
         host.RunUntil(() => controller.spBtn is { isInit: true }, 600);
+        // The game's code is compiled in the background from the shop's first half second, for seconds before
+        // the first timed customer in the real game; these frames run faster than real time, so they wait for it.
+        host.RunFor(0.6f);
+        var warmup = Stopwatch.StartNew();
+        SpinWait.SpinUntil(() => CodeWarmup.Done, TimeSpan.FromSeconds(30));
+        var warmupSeconds = warmup.Elapsed.TotalSeconds;
         // The tutorial is over; the invite's picture is ready.
         var record = Global.userData.cUserData;
         record.gMainTaskProgress = 1;
@@ -102,16 +124,23 @@ public static class ViewsBench
         // session's first customer meanwhile (its frame makes the first copy of the customer template).
         var queue = PathMgr.Inst;
         var arrivals = new List<double>();
+        var arrivalJit = new List<string>();
         double longest = 0;
         for (var i = 0; i < 60 * 10 || arrivals.Count == 0 && i < 60 * 30; i++)
         {
             var waiting = queue.characters.Count;
+            var jit = Jit.Now();
             var f = Timed(null);
-            if (queue.characters.Count > waiting) arrivals.Add(f.Cpu);
+            if (queue.characters.Count > waiting)
+            {
+                arrivals.Add(f.Cpu);
+                arrivalJit.Add(Jit.Since(jit));
+            }
             else longest = Math.Max(longest, f.Cpu);
         }
+        if (first) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  background code compile: {(CodeWarmup.Done ? "done" : "not done")} {warmupSeconds:0.00} s after the shop's first 0.6 s"));
         Console.WriteLine($"  start to the shop: longest frame {Ms(startLongest)} ms of main-thread CPU (the loading and the shop's first frame)");
-        Console.WriteLine($"  shop before the openings: customers' arrival frames {string.Join(", ", arrivals.Select(Ms))} ms of main-thread CPU; longest other frame {Ms(longest)} ms");
+        Console.WriteLine($"  shop before the openings: customers' arrival frames {string.Join(", ", arrivals.Select((a, i) => $"{Ms(a)} ({arrivalJit[i]})"))} ms of main-thread CPU; longest other frame {Ms(longest)} ms");
 
         void Press(string path)
         {
@@ -180,7 +209,9 @@ public static class ViewsBench
         foreach (var o in openings)
         {
             var errors = host.Errors.Count;
+            var jit = Jit.Now();
             var once = Open(o);
+            var compiled = Jit.Since(jit);
             Close(once.Opened);
             var again = Open(o);
             Close(again.Opened);
@@ -188,7 +219,7 @@ public static class ViewsBench
             worstCpu = Math.Max(worstCpu, once.Cpu);
             var what = once.Opened.Length == 0 ? "nothing opened" : string.Join(", ", once.Opened);
             var logged = host.Errors.Count > errors ? $", {host.Errors.Count - errors} errors logged" : "";
-            Console.WriteLine($"  {o.Name} ({what}{logged}): first {Ms(once.Step + once.Draw)} ms (step {Ms(once.Step)}, draw list {Ms(once.Draw)}; main thread's CPU {Ms(once.Cpu)}); again {Ms(again.Step + again.Draw)} ms (CPU {Ms(again.Cpu)})");
+            Console.WriteLine($"  {o.Name} ({what}{logged}): first {Ms(once.Step + once.Draw)} ms (step {Ms(once.Step)}, draw list {Ms(once.Draw)}; main thread's CPU {Ms(once.Cpu)}, {compiled}); again {Ms(again.Step + again.Draw)} ms (CPU {Ms(again.Cpu)})");
         }
         Console.WriteLine($"  view openings: worst first opening {Ms(worst)} ms, worst main-thread CPU {Ms(worstCpu)} ms (target <= 16.7 ms a frame)");
         if (!first) return;
@@ -197,6 +228,7 @@ public static class ViewsBench
         // background writer.
         var saves = new List<double>();
         var saveCpu = new List<double>();
+        var saveAllocation = Jit.Now();
         for (var round = 0; round < 60; round++)
         {
             var n = round;
@@ -211,5 +243,6 @@ public static class ViewsBench
             saveCpu.Add(f.Cpu);
         }
         Console.WriteLine($"  save frame in the shop (step + draw list): first {Ms(saves[0])} ms, then mean {Ms(saves.Skip(1).Average())} ms, max {Ms(saves.Skip(1).Max())} ms; main thread's CPU mean {Ms(saveCpu.Skip(1).Average())} ms, max {Ms(saveCpu.Skip(1).Max())} ms");
+        Console.WriteLine($"  60 saves with the frame after each: {Jit.Since(saveAllocation)}");
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -27,7 +28,7 @@ public static class TemplateValues
                 EngineLog.Error($"template '{ctx.SourcePath}': {type.Name} on '{where}' has no settable member '{key}'");
                 continue;
             }
-            var memberType = member is PropertyInfo pi ? pi.PropertyType : ((FieldInfo)member).FieldType;
+            var memberType = member.Type;
             if (value is JsonObject refObj && refObj["$ref"] is JsonValue refPath)
             {
                 var path = refPath.GetValue<string>();
@@ -50,7 +51,65 @@ public static class TemplateValues
         }
     }
 
-    private static MemberInfo? FindMember(Type type, string key)
+    // A settable member found by name once per type and key: every copy of a layout sets the same members,
+    // and the search by name (case-insensitive, over all the type's members) cost more than the setting.
+    // Types of unloadable code are not kept, so that they can still be unloaded.
+    private sealed class Member(MemberInfo info, Type type)
+    {
+        private Action<object, object?>? _set;
+
+        public Type Type { get; } = type;
+
+        public void Set(object target, object? value) => (_set ??= MakeSetter(info))(target, value);
+    }
+
+    // A property is set through a delegate bound to its setter: setting it by reflection builds and compiles a
+    // helper for each property on its second use, a one-off cost that fell in the frame of a view's first opening.
+    private static Action<object, object?> MakeSetter(MemberInfo info)
+    {
+        if (info is PropertyInfo p && p.DeclaringType is { IsValueType: false, ContainsGenericParameters: false } declaring
+            && !p.PropertyType.IsByRefLike && !p.PropertyType.IsPointer && p.GetSetMethod() is { IsStatic: false } setter)
+        {
+            try
+            {
+                return (Action<object, object?>)PropertySetterFactory.MakeGenericMethod(declaring, p.PropertyType).Invoke(null, [setter])!;
+            }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or TargetInvocationException)
+            {
+                // Left to reflection.
+            }
+        }
+        if (info is PropertyInfo property) return property.SetValue;
+        return ((FieldInfo)info).SetValue;
+    }
+
+    private static readonly MethodInfo PropertySetterFactory =
+        typeof(TemplateValues).GetMethod(nameof(PropertySetter), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<object, object?> PropertySetter<TTarget, TValue>(MethodInfo setter) where TTarget : class
+    {
+        var typed = setter.CreateDelegate<Action<TTarget, TValue>>();
+        return (target, value) =>
+        {
+            var converted = value is null ? default! : (TValue)value;
+            // As reflection reports it: a setter's own failure is not one of the value errors logged here.
+            try { typed((TTarget)target, converted); }
+            catch (Exception ex) { throw new TargetInvocationException(ex); }
+        };
+    }
+
+    private static readonly ConcurrentDictionary<(Type, string), Member?> Members = new();
+
+    private static Member? FindMember(Type type, string key)
+    {
+        if (Members.TryGetValue((type, key), out var known)) return known;
+        var info = SearchMember(type, key);
+        var member = info == null ? null : new Member(info, info is PropertyInfo pi ? pi.PropertyType : ((FieldInfo)info).FieldType);
+        if (!type.Assembly.IsCollectible) Members.TryAdd((type, key), member);
+        return member;
+    }
+
+    private static MemberInfo? SearchMember(Type type, string key)
     {
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase;
         var prop = type.GetProperty(key, flags);
@@ -60,11 +119,7 @@ public static class TemplateValues
         return null;
     }
 
-    private static void SetMember(object target, MemberInfo member, object? value)
-    {
-        if (member is PropertyInfo p) p.SetValue(target, value);
-        else ((FieldInfo)member).SetValue(target, value);
-    }
+    private static void SetMember(object target, Member member, object? value) => member.Set(target, value);
 
     private static object? ResolveRef(TemplateContext ctx, string path, Type type)
     {
@@ -124,8 +179,7 @@ public static class TemplateValues
             foreach (var (k, v) in (JsonObject)value)
             {
                 var m = FindMember(type, k) ?? throw new FormatException($"{type.Name} has no member '{k}'");
-                var mt = m is PropertyInfo pi ? pi.PropertyType : ((FieldInfo)m).FieldType;
-                SetMember(instance, m, Convert(v, mt, ctx));
+                SetMember(instance, m, Convert(v, m.Type, ctx));
             }
             return instance;
         }

@@ -17,17 +17,33 @@ public sealed class DailyTaskManager : NormalSingleton<DailyTaskManager>
 
     private static CUserData Record => Global.userData.cUserData;
 
-    /// <summary>Reads and decrypts the table again on each call; no tasks when it is missing or unreadable.</summary>
+    // The table as last read and the rows it gave: the enciphered text is read through the loader on each call
+    // (a hot update's bundle may bring another), and deciphered and parsed only when it is not the text read before.
+    private string? _readText;
+    private bool _readEnciphered;
+    private DailyTaskDatas[] _readRows = [];
+
+    /// <summary>The task table's rows, in table order; no tasks when it is missing or unreadable.</summary>
     public DailyTaskDatas[] GetDatas()
     {
         DailyTaskDatas[] result = [];
         LoadManager.Inst.LoadConfig(Paths.CONFIG_TASK, obj =>
         {
+            var text = obj as string;
+            var enciphered = Global.LoadEncryptionData;
+            if (text != null && text == _readText && enciphered == _readEnciphered)
+            {
+                result = [.. _readRows];
+                return;
+            }
             try
             {
-                data = StringExtend.LoadEncryptionData(obj as string, EncryptionType.AES, Global.LoadEncryptionData);
+                data = StringExtend.LoadEncryptionData(text, EncryptionType.AES, enciphered);
                 if (string.IsNullOrEmpty(data)) return;
                 result = JsonReaderUtil.JsonToData<Taskdatas>(data)?.taskModels ?? [];
+                _readText = text;
+                _readEnciphered = enciphered;
+                _readRows = [.. result];
             }
             catch (Exception ex)
             {

@@ -131,6 +131,10 @@ public sealed partial class GameManager : MonoSingletonAutoAdd<GameManager>
         GuideTaskManager.Inst.Init();
         MessageManager.Inst.DispatchMsg(EventMsgID.EVENT_GAME_REFREUSERDATA, []);
         if (!GuideController.HasGuide()) GuideController.InitGuide();
+        // What the loading and the shop's start built lives for the whole run. Collected now, within the start,
+        // it is out of the youngest generation; otherwise the first ordinary collection, a few view openings later,
+        // copies all of it while stopping the frame it falls in (about 15 ms here).
+        GC.Collect();
     }
 
     /// <summary>The loading starts the shop in the frame that activates the game scene, before its objects exist.</summary>

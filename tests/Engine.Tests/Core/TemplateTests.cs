@@ -26,6 +26,24 @@ public sealed class Settable : Component
     }
 }
 
+// Shares the member name "count" with Settable, as another type.
+public sealed class Counted : Component
+{
+    public string Count { get; set; } = "";
+}
+
+public class Sized : Component
+{
+    public float Width { get; set; } = 5;
+    public virtual string Caption { get; set; } = "";
+}
+
+// Sets through its base type's members, one of them overridden.
+public sealed class SizedLabel : Sized
+{
+    public override string Caption { get => base.Caption; set => base.Caption = "«" + value + "»"; }
+}
+
 public sealed class TemplateTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -82,6 +100,36 @@ public sealed class TemplateTests : IDisposable
         var copy = SceneObject.Instantiate(a);
         Assert.Equal(3, copy.GetComponent<Settable>()!.Count);
         Assert.NotNull(copy.Transform.Find("Icon"));
+    }
+
+    [Fact]
+    public void Every_copy_sets_each_type_its_own_member_of_a_shared_name_and_reports_a_missing_one_again()
+    {
+        Write("Prefabs/Pair", """
+        { "name": "Pair", "components": [ { "type": "Settable", "count": 7, "nope": 1 }, { "type": "Counted", "Count": "七" } ] }
+        """);
+        var template = Resources.Load<Template>("Prefabs/Pair")!;
+        for (var copy = 1; copy <= 2; copy++)
+        {
+            // The unknown member is what is checked: logged by each copy, not only by the first.
+            _host.ExpectError("'nope'");
+            var obj = template.Instantiate();
+            Assert.Equal(7, obj.GetComponent<Settable>()!.Count);
+            Assert.Equal("七", obj.GetComponent<Counted>()!.Count);
+            Assert.Equal(copy, _host.Errors.Count(e => e.Text.Contains("'nope'", StringComparison.Ordinal)));
+        }
+    }
+
+    [Fact]
+    public void Inherited_and_overridden_properties_are_set_and_a_null_gives_a_number_its_default()
+    {
+        Write("Prefabs/Label", """{ "name": "Label", "components": [ { "type": "SizedLabel", "width": null, "caption": "奶茶" } ] }""");
+        var template = Resources.Load<Template>("Prefabs/Label")!;
+        for (var copy = 0; copy < 3; copy++)
+        {
+            var label = template.Instantiate().GetComponent<SizedLabel>()!;
+            Assert.Equal((0f, "«奶茶»"), (label.Width, label.Caption));
+        }
     }
 
     [Theory]
