@@ -34,6 +34,7 @@ public static class StartupBench
         var recorded = File.Exists(Path.Combine(record, Game.Desktop.StartupJit.ProfileName));
         sw.Restart();
         Game.Desktop.StartupJit.Start(record);
+        _ = StartupWarmup.Start();
         DrawListRenderer.PrefetchShippedPictures();
         using var host = new HeadlessHost();
         JavaSide.Current = new DesktopJavaSide(new JavaSideOptions());
