@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Halvek;
@@ -7,7 +7,8 @@ namespace Halvek;
 /// Pays, on a worker, the first-call costs of what the start scene does on the main thread before the
 /// shop opens: the JSON metadata of the records read on the way, the cipher library's loading, the scan
 /// of the game's component types that layouts name. It touches no game state, so it can start before
-/// anything else; whatever it has not finished when the main thread gets there is simply done there.
+/// anything else; whatever it has not finished when the main thread gets there is simply done there. The
+/// shipped identifier configuration is decoded outright, for its first read to take.
 /// Most of the start-up's first frame was these costs.
 /// </summary>
 public static class StartupWarmup
@@ -20,12 +21,19 @@ public static class StartupWarmup
     ];
 
     /// <summary>Starts the workers and returns at once.</summary>
-    public static Task Start() => Task.WhenAll(Task.Run(Json), Task.Run(() =>
+    public static Task Start() => Task.WhenAll(
+        Task.Run(Json),
+        // Deciphering is the other half of the first read; it also loads the cipher library.
+        Task.Run(ProjectIDUtil.DecodeShippedAhead),
+        Task.Run(RegisterComponentTypes));
+
+    // The assemblies whose components the start's layouts name, the largest first.
+    private static void RegisterComponentTypes()
     {
-        // The start scene deciphers before it reads JSON and builds its canvas after both.
-        Ciphers();
         ComponentTypes.Register(typeof(StartupWarmup).Assembly);
-    }));
+        ComponentTypes.Register(typeof(Component).Assembly);
+        if (Assembly.GetEntryAssembly() is { } entry) ComponentTypes.Register(entry);
+    }
 
     private static void Json()
     {
@@ -33,31 +41,17 @@ public static class StartupWarmup
         {
             try
             {
-                // An empty record builds the type's metadata, cached in the shared options, and compiles
-                // the reading path the real text takes.
-                JsonSerializer.Deserialize(type.IsArray || type.IsGenericType ? "[]" : "{}", type, JsonReaderUtil.Options);
+                // A default record written and read back builds the type's metadata, cached in the shared
+                // options, and compiles the reading path of each of its members.
+                var record = Activator.CreateInstance(type);
+                if (record is System.Collections.IList list && type.IsGenericType)
+                    list.Add(Activator.CreateInstance(type.GetGenericArguments()[0]));
+                JsonSerializer.Deserialize(JsonSerializer.Serialize(record, type, JsonReaderUtil.Options), type, JsonReaderUtil.Options);
             }
-            catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+            catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or MissingMethodException or ArgumentException)
             {
                 // Only a warm-up: the real read reports its own failure.
             }
-        }
-    }
-
-    // Both layers of the two-layer text once, with a throwaway key: the first use of a cipher loads the
-    // native library behind it.
-    private static void Ciphers()
-    {
-        try
-        {
-            var aesKey = Convert.ToBase64String(new byte[16]);
-            const string desKey = "00000000";
-            var text = Encryption.DESEncryption.DESEncrypt(Encryption.AESEncrypt.AesEncryptor_Base64("{}", aesKey) ?? "", desKey, true);
-            Encryption.AESEncrypt.AesDecryptor_Base64(Encryption.DESEncryption.DESDnScript(text, desKey), aesKey);
-        }
-        catch (Exception ex) when (ex is CryptographicException or FormatException or ArgumentException)
-        {
-            // Only a warm-up.
         }
     }
 }
