@@ -36,6 +36,7 @@ public static class StartupBench
         Game.Desktop.StartupJit.Start(record);
         _ = StartupWarmup.Start();
         DrawListRenderer.PrefetchShippedPictures();
+        DrawListRenderer.WarmGlyphRasterizer();
         using var host = new HeadlessHost();
         JavaSide.Current = new DesktopJavaSide(new JavaSideOptions());
         GameScenes.Register(host.Runtime.Scenes);

@@ -16,6 +16,7 @@ public static class DesktopLauncher
         // While the window opens, a worker pays the start scene's first-call costs.
         _ = Halvek.StartupWarmup.Start();
         DrawListRenderer.PrefetchShippedPictures();
+        DrawListRenderer.WarmGlyphRasterizer();
         var runtime = new Runtime();
         var input = new InputSystem();
         runtime.AddSystem(input);
