@@ -34,7 +34,9 @@ public static class StartupBench
         var recorded = File.Exists(Path.Combine(record, Game.Desktop.StartupJit.ProfileName));
         sw.Restart();
         Game.Desktop.StartupJit.Start(record);
+        _ = StartupWarmup.Start();
         DrawListRenderer.PrefetchShippedPictures();
+        DrawListRenderer.WarmGlyphRasterizer();
         using var host = new HeadlessHost();
         JavaSide.Current = new DesktopJavaSide(new JavaSideOptions());
         GameScenes.Register(host.Runtime.Scenes);

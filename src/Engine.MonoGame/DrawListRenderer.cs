@@ -79,6 +79,37 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Decodes PNG files on worker threads ahead of their first draw (the task ends when all are decoded).</summary>
     public static Task PrefetchPictures(IEnumerable<string> pngFiles) => TextureCache.Prefetch(pngFiles);
 
+    /// <summary>
+    /// Rasterises a few glyphs with a font source of its own on a worker, so the first frame's text (the
+    /// first use of the rasteriser, on the thread that draws) costs what later text costs. Draws nothing
+    /// and shares nothing with any renderer.
+    /// </summary>
+    public static void WarmGlyphRasterizer()
+    {
+        var file = Path.Combine(StoragePaths.AssetsFolder, FontMetrics.DefaultFontFile);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                if (!File.Exists(file)) return;
+                using var source = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings()).Load(File.ReadAllBytes(file));
+                source.GetMetricsForSize(32, out _, out _, out _);
+                foreach (var c in "奶茶Ab1")
+                {
+                    if (source.GetGlyphId(c) is not { } id) continue;
+                    source.GetGlyphMetrics(id, 32, out _, out var x0, out var y0, out var x1, out var y1);
+                    int w = x1 - x0, h = y1 - y0;
+                    if (w <= 0 || h <= 0) continue;
+                    source.RasterizeGlyphBitmap(id, 32, new byte[w * h], 0, w, h, w);
+                }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Only a warm-up: the renderer reads the font itself and reports a failure.
+            }
+        });
+    }
+
     /// <summary>Starts decoding the shipped PNG pictures at launch, while the first frame is built.</summary>
     public static void PrefetchShippedPictures()
     {

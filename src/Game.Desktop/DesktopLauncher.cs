@@ -13,7 +13,10 @@ public static class DesktopLauncher
     {
         EngineLog.EchoToConsole = true;
         StartupJit.Start(Path.Combine(StoragePaths.DataFolder, "Jit"));
+        // While the window opens, a worker pays the start scene's first-call costs.
+        _ = Halvek.StartupWarmup.Start();
         DrawListRenderer.PrefetchShippedPictures();
+        DrawListRenderer.WarmGlyphRasterizer();
         var runtime = new Runtime();
         var input = new InputSystem();
         runtime.AddSystem(input);

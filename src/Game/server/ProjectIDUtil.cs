@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Halvek;
 
 /// <summary>Loads the identifier configuration "Data/ID/SettingIDCfg" once and keeps it for the run.</summary>
@@ -7,7 +9,16 @@ public static class ProjectIDUtil
 
     private static ProjectID? m_ProjectID;
 
-    static ProjectIDUtil() => StaticResets.Register(() => m_ProjectID = null);
+    /// <summary>The shipped text decoded by a worker at launch, with what it was decoded from.</summary>
+    private sealed record DecodedAhead(string Text, string AesKey, string DesKey, ProjectID Record);
+
+    private static DecodedAhead? _ahead;
+
+    static ProjectIDUtil() => StaticResets.Register(() =>
+    {
+        m_ProjectID = null;
+        _ahead = null;
+    });
 
     /// <summary>The cached record, loaded on first read; none when it cannot be read.</summary>
     public static ProjectID? ProjectID => m_ProjectID ??= LoadData();
@@ -50,9 +61,42 @@ public static class ProjectIDUtil
             Log.E("identifier configuration missing: " + SettingIDCfgPath);
             return null;
         }
-        var record = TwoLayerText.Decode<ProjectID>(text);
+        var record = TakeDecodedAhead(text) ?? TwoLayerText.Decode<ProjectID>(text);
         if (record == null) Log.E("identifier configuration does not decode: " + SettingIDCfgPath);
         return record;
+    }
+
+    /// <summary>
+    /// Decodes the shipped file on the calling thread (a worker started at launch), for the first read to
+    /// take instead of decoding it on the main thread. It reads the settings file itself and sets no shared
+    /// state but its result; a failure leaves nothing, and the main thread decodes (and reports) as before.
+    /// </summary>
+    public static void DecodeShippedAhead()
+    {
+        try
+        {
+            var settings = GameSettings.Load(GameSettings.DefaultPath(), Environment.GetEnvironmentVariable);
+            var file = Path.Combine(StoragePaths.ResourcesFolder, SettingIDCfgPath + ".txt");
+            if (!File.Exists(file)) return;
+            var text = File.ReadAllText(file).Trim();
+            var json = TwoLayerText.DecodeJson(text, settings.DesKey, settings.AesKey);
+            if (json == null) return;
+            var record = JsonSerializer.Deserialize<ProjectID>(json, JsonReaderUtil.Options);
+            if (record != null) Volatile.Write(ref _ahead, new DecodedAhead(text, settings.AesKey, settings.DesKey, record));
+        }
+        catch (Exception ex) when (ex is GameSettingsException or IOException or UnauthorizedAccessException or JsonException or NotSupportedException or InvalidOperationException)
+        {
+            // Decoded again on the main thread, which reports what is wrong.
+        }
+    }
+
+    // The worker's record, once, when it was decoded from the same text with the same keys as this run's.
+    private static ProjectID? TakeDecodedAhead(string text)
+    {
+        var ahead = Interlocked.Exchange(ref _ahead, null);
+        if (ahead == null || ahead.Text != text) return null;
+        var settings = GameSettings.Current;
+        return ahead.AesKey == settings.AesKey && ahead.DesKey == settings.DesKey ? ahead.Record : null;
     }
 
     /// <summary>The data-asset form: the same path read as plain JSON.</summary>

@@ -23,12 +23,15 @@ public static class TwoLayerText
     }
 
     /// <summary>The JSON inside a line; none when the line does not decode (bad hexadecimal, wrong key, bad padding).</summary>
-    public static string? DecodeJson(string line)
+    public static string? DecodeJson(string line) => DecodeJson(line, Global.KEY, GameSettings.Current.AesKey);
+
+    /// <summary>With the key texts given, for decoding off the main thread.</summary>
+    public static string? DecodeJson(string line, string desKey, string aesKey)
     {
         try
         {
-            var a = DESEncryption.DESDnScript(line.Trim(), Global.KEY);
-            return AESEncrypt.AesDecryptor_Base64(a, GameSettings.Current.AesKey);
+            var a = DESEncryption.DESDnScript(line.Trim(), desKey);
+            return AESEncrypt.AesDecryptor_Base64(a, aesKey);
         }
         catch (Exception ex) when (ex is FormatException or CryptographicException or ArgumentException)
         {

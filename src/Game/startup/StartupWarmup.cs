@@ -1,0 +1,57 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace Halvek;
+
+/// <summary>
+/// Pays, on a worker, the first-call costs of what the start scene does on the main thread before the
+/// shop opens: the JSON metadata of the records read on the way, the cipher library's loading, the scan
+/// of the game's component types that layouts name. It touches no game state, so it can start before
+/// anything else; whatever it has not finished when the main thread gets there is simply done there. The
+/// shipped identifier configuration is decoded outright, for its first read to take.
+/// Most of the start-up's first frame was these costs.
+/// </summary>
+public static class StartupWarmup
+{
+    // The records the start-up reads before the shop's first frame, in the order it reads them.
+    private static readonly Type[] Records =
+    [
+        typeof(ProjectID), typeof(GameConfigSheet), typeof(UserInfoSheet), typeof(TXConfigSheet),
+        typeof(LevelModel), typeof(Taskdatas), typeof(GetJBPDataCheckBack), typeof(List<SkillData>), typeof(GuideMsgList),
+    ];
+
+    /// <summary>Starts the workers and returns at once.</summary>
+    public static Task Start() => Task.WhenAll(
+        Task.Run(Json),
+        // Deciphering is the other half of the first read; it also loads the cipher library.
+        Task.Run(ProjectIDUtil.DecodeShippedAhead),
+        Task.Run(RegisterComponentTypes));
+
+    // The assemblies whose components the start's layouts name, the largest first.
+    private static void RegisterComponentTypes()
+    {
+        ComponentTypes.Register(typeof(StartupWarmup).Assembly);
+        ComponentTypes.Register(typeof(Component).Assembly);
+        if (Assembly.GetEntryAssembly() is { } entry) ComponentTypes.Register(entry);
+    }
+
+    private static void Json()
+    {
+        foreach (var type in Records)
+        {
+            try
+            {
+                // A default record written and read back builds the type's metadata, cached in the shared
+                // options, and compiles the reading path of each of its members.
+                var record = Activator.CreateInstance(type);
+                if (record is System.Collections.IList list && type.IsGenericType)
+                    list.Add(Activator.CreateInstance(type.GetGenericArguments()[0]));
+                JsonSerializer.Deserialize(JsonSerializer.Serialize(record, type, JsonReaderUtil.Options), type, JsonReaderUtil.Options);
+            }
+            catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or MissingMethodException or ArgumentException)
+            {
+                // Only a warm-up: the real read reports its own failure.
+            }
+        }
+    }
+}
