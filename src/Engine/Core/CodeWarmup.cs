@@ -27,6 +27,9 @@ public static class CodeWarmup
     public static void Start()
     {
         if (Interlocked.Exchange(ref _started, 1) != 0) return;
+        // The launch's compile record (if the host keeps one) ends here: what this compiles is not the
+        // start-up's, and recording it would make the next launch compile all of it on its helper cores.
+        System.Runtime.ProfileOptimization.StartProfile(null);
         var engine = typeof(CodeWarmup).Assembly;
         var engineName = engine.GetName().Name;
         Assembly[] assemblies = [engine, .. AppDomain.CurrentDomain.GetAssemblies().Where(a => a != engine && !a.IsDynamic
