@@ -121,13 +121,13 @@ public sealed class DrawListRenderer : IDisposable
         });
     }
 
+    /// <summary>Uploads one prefetched picture that no frame has drawn yet (for frames with time to spare).</summary>
+    public void UploadOnePictureAhead() => _textures.UploadOneAhead();
+
     /// <summary>
     /// Draws the whole list on the current target of <paramref name="width"/> x <paramref name="height"/>
     /// pixels, the list's logical pixels multiplied by <paramref name="scale"/> (a window-sized target).
     /// </summary>
-    /// <summary>Uploads one prefetched picture that no frame has drawn yet (for frames with time to spare).</summary>
-    public void UploadOnePictureAhead() => _textures.UploadOneAhead();
-
     public void Render(DrawList list, int width, int height, float scale = 1f) => Render(list, new Rectangle(0, 0, width, height), width, height, null, scale);
 
     /// <summary>

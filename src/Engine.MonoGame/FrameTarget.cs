@@ -23,6 +23,8 @@ public sealed class FrameTarget : IDisposable
     private Snapshot _previous = new();
     private Snapshot _current = new();
     private readonly List<Rectangle> _areas = [];
+    // This frame's text lines that last frame did not draw as they are: only their glyphs can be new.
+    private readonly List<int> _newTexts = [];
     private bool _valid;
     private XColor _clear;
 
@@ -54,7 +56,7 @@ public sealed class FrameTarget : IDisposable
         _current.Capture(list, renderer, Width, Height, Scale);
         if (!_valid || clearColor != _clear)
         {
-            PrepareTexts(renderer, list, null);
+            PrepareAllTexts(renderer, list);
             device.SetRenderTarget(Target);
             device.Clear(clearColor);
             renderer.Render(list, Width, Height, Scale);
@@ -63,7 +65,7 @@ public sealed class FrameTarget : IDisposable
         else
         {
             FindChanges();
-            PrepareTexts(renderer, list, _areas);
+            foreach (var k in _newTexts) renderer.PrepareText(list.GetRun(_current.Commands[k].Index));
             long pixels = 0;
             // An unchanged frame leaves the target alone.
             if (_areas.Count > 0) device.SetRenderTarget(Target);
@@ -80,27 +82,28 @@ public sealed class FrameTarget : IDisposable
         (_previous, _current) = (_current, _previous);
     }
 
-    /// <summary>Puts in the font atlas, before anything is drawn, the glyphs of the text lines this frame draws.</summary>
-    private void PrepareTexts(DrawListRenderer renderer, DrawList list, List<Rectangle>? areas)
+    /// <summary>Puts in the font atlas, before anything is drawn, the glyphs of every text line this frame draws.</summary>
+    private void PrepareAllTexts(DrawListRenderer renderer, DrawList list)
     {
         var c = _current;
         for (var k = 0; k < c.Count; k++)
         {
-            if (c.Commands[k].Kind != DrawCommandKind.Text) continue;
-            if (areas != null)
-            {
-                var drawn = false;
-                foreach (var a in areas) drawn |= a.Intersects(c.Bounds[k]);
-                if (!drawn) continue;
-            }
-            renderer.PrepareText(list.GetRun(c.Commands[k].Index));
+            if (c.Commands[k].Kind == DrawCommandKind.Text) renderer.PrepareText(list.GetRun(c.Commands[k].Index));
         }
+    }
+
+    /// <summary>A change of this frame's command <paramref name="j"/>: its area is redrawn, and a text line's glyphs prepared.</summary>
+    private void AddCurrent(int j)
+    {
+        AddArea(_current.Bounds[j]);
+        if (_current.Commands[j].Kind == DrawCommandKind.Text) _newTexts.Add(j);
     }
 
     /// <summary>Matches the previous frame's drawn commands against this one's; the unmatched ones are changes.</summary>
     private void FindChanges()
     {
         _areas.Clear();
+        _newTexts.Clear();
         var a = _previous;
         var b = _current;
         int i = 0, j = 0;
@@ -113,7 +116,7 @@ public sealed class FrameTarget : IDisposable
                 if (j + k < b.Count && Same(a, i, b, j + k))
                 {
                     // Commands appeared.
-                    for (var n = 0; n < k; n++) AddArea(b.Bounds[j + n]);
+                    for (var n = 0; n < k; n++) AddCurrent(j + n);
                     j += k;
                     break;
                 }
@@ -128,10 +131,10 @@ public sealed class FrameTarget : IDisposable
             if (k <= Lookahead) continue;
             // Changed in place (moved, recoloured, new text...).
             AddArea(a.Bounds[i++]);
-            AddArea(b.Bounds[j++]);
+            AddCurrent(j++);
         }
         for (; i < a.Count; i++) AddArea(a.Bounds[i]);
-        for (; j < b.Count; j++) AddArea(b.Bounds[j]);
+        for (; j < b.Count; j++) AddCurrent(j);
     }
 
     private void AddArea(Rectangle r)
