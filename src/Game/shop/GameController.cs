@@ -30,7 +30,6 @@ public sealed class GameController : MonoSingleton<GameController>
 
     private PathNode? _serverNode;
     private const int WarmupAfterFrames = 30;
-    private int _framesBeforeWarmup;
 
     // Every copy of the customer template carries all its looks; the first copy would read each look's
     // skeleton in its frame, far longer than a frame. They are read with the shop instead and kept while it runs.
@@ -60,6 +59,16 @@ public sealed class GameController : MonoSingleton<GameController>
         else Log.E("等待点不存在: GameBg/WaitPoints");
         SetAutoTime();
         initOver = true;
+        if (!CodeWarmup.Started) _ = StartCodeWarmupAfterFirstFrames();
+    }
+
+    // The shop's first customer and the first opening of each screen would otherwise compile their code in
+    // their frame, longer than a frame: the engine's, the backend's and the game's code is compiled in the
+    // background once the shop runs, after its first frames (which compile their own code meanwhile).
+    private static async Task StartCodeWarmupAfterFirstFrames()
+    {
+        for (var i = 0; i <= WarmupAfterFrames; i++) await Wait.NextFrame();
+        CodeWarmup.Start();
     }
 
     private void LoadLookSkeletons(Template? template)
@@ -115,12 +124,7 @@ public sealed class GameController : MonoSingleton<GameController>
 
     protected override void Update()
     {
-        if (!initOver) return;
-        // The shop's first customer and the first opening of each screen would otherwise compile their code in
-        // their frame, longer than a frame: the engine's, the backend's and the game's code is compiled in the
-        // background once the shop runs, after its first frames (which compile their own code meanwhile).
-        if (!CodeWarmup.Started && ++_framesBeforeWarmup > WarmupAfterFrames) CodeWarmup.Start();
-        if (!GuideController.HasGuide()) return;
+        if (!initOver || !GuideController.HasGuide()) return;
         var dt = Time.DeltaTime;
         if (nowTime >= AutoTime)
         {
