@@ -43,6 +43,9 @@ public static class Resources
     /// <summary>Like <see cref="Load{T}"/> but quiet when the resource does not exist.</summary>
     public static T? TryLoad<T>(string path) where T : class => LoadCore(path, typeof(T), logMissing: false) as T;
 
+    /// <inheritdoc cref="TryLoad{T}"/>
+    public static object? TryLoad(string path, Type type) => LoadCore(path, type, logMissing: false);
+
     public static bool Exists(string path)
     {
         var s = Store;

@@ -87,6 +87,36 @@ public sealed class Template : Asset
     /// <summary>Builds a new copy of the tree under <paramref name="parent"/> (or as a root of the active scene).</summary>
     public SceneObject Instantiate(Transform? parent = null) => TemplateBuilder.Build(Root, parent, ResourcePath, AssetSource);
 
+    /// <summary>
+    /// Loads now every asset of <paramref name="assetType"/> that the tree's components name by path, as a
+    /// copy would load it, but quietly: a missing one is reported when a copy is built. Holding the result
+    /// keeps them loaded, so a first copy that names many (each of a character's looks) does not read them
+    /// all in its own frame.
+    /// </summary>
+    public List<object> LoadAssets(Type assetType)
+    {
+        var assets = new List<object>();
+        var nodes = new Stack<TemplateNode>();
+        nodes.Push(Root);
+        while (nodes.Count > 0)
+        {
+            var node = nodes.Pop();
+            foreach (var settings in node.Components)
+            {
+                if (settings["type"] is not JsonValue typeName || ComponentTypes.Find(typeName.ToString()) is not { } type) continue;
+                foreach (var (key, value) in settings)
+                {
+                    if (value is not JsonValue v || !v.TryGetValue<string>(out var path)) continue;
+                    if (TemplateValues.MemberType(type, key) is not { } memberType || !assetType.IsAssignableFrom(memberType)) continue;
+                    var asset = AssetSource != null ? AssetSource(path, memberType) : Resources.TryLoad(path, memberType);
+                    if (asset != null) assets.Add(asset);
+                }
+            }
+            foreach (var child in node.Children) nodes.Push(child);
+        }
+        return assets;
+    }
+
     /// <summary>Builds the root's children as roots of the active scene (scene files).</summary>
     public void InstantiateChildrenAsRoots()
     {

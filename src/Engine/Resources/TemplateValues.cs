@@ -100,6 +100,9 @@ public static class TemplateValues
 
     private static readonly ConcurrentDictionary<(Type, string), Member?> Members = new();
 
+    /// <summary>The type of the member a layout key sets, or none when the type has no such member.</summary>
+    internal static Type? MemberType(Type type, string key) => FindMember(type, key)?.Type;
+
     private static Member? FindMember(Type type, string key)
     {
         if (Members.TryGetValue((type, key), out var known)) return known;

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Engine.UI;
 using Halvek;
 
@@ -33,7 +32,7 @@ public sealed class GameController : MonoSingleton<GameController>
 
     // Every copy of the customer template carries all its looks; the first copy would read each look's
     // skeleton in its frame, far longer than a frame. They are read with the shop instead and kept while it runs.
-    private readonly List<object> _lookSkeletons = [];
+    private List<object> _lookSkeletons = [];
 
     public bool InitOver => initOver;
 
@@ -53,7 +52,7 @@ public sealed class GameController : MonoSingleton<GameController>
         ExtendUtil.ButtonAction(m_SpawnCharacterBtn, SpawnCharacter, true, false);
         spBtn = MainScreenButton();
         Custmers = LoadManager.Inst.LoadPrefab(PlayerPrefab);
-        LoadLookSkeletons(Custmers);
+        _lookSkeletons = Custmers?.LoadAssets(typeof(SkeletonData)) ?? [];
         level = levelMgr.GetExp();
         if (Pathroot != null) PathMgr.Inst.Init(Pathroot, level);
         else Log.E("等待点不存在: GameBg/WaitPoints");
@@ -69,31 +68,6 @@ public sealed class GameController : MonoSingleton<GameController>
     {
         for (var i = 0; i <= WarmupAfterFrames; i++) await Wait.NextFrame();
         CodeWarmup.Start();
-    }
-
-    private void LoadLookSkeletons(Template? template)
-    {
-        _lookSkeletons.Clear();
-        if (template == null) return;
-        var nodes = new Stack<TemplateNode>();
-        nodes.Push(template.Root);
-        while (nodes.Count > 0)
-        {
-            var node = nodes.Pop();
-            foreach (var settings in node.Components)
-            {
-                if (settings["type"] is not JsonValue type || type.ToString() != nameof(SkeletonAnimation)) continue;
-                foreach (var (key, value) in settings)
-                {
-                    if (!key.Equals(nameof(SkeletonAnimation.SkeletonData), StringComparison.OrdinalIgnoreCase)) continue;
-                    if (value is not JsonValue v || !v.TryGetValue<string>(out var path)) continue;
-                    // Read as the copy will read it; a missing one is reported there, as before.
-                    var asset = template.AssetSource != null ? template.AssetSource(path, typeof(SkeletonData)) : Resources.TryLoad<SkeletonData>(path);
-                    if (asset != null) _lookSkeletons.Add(asset);
-                }
-            }
-            foreach (var child in node.Children) nodes.Push(child);
-        }
     }
 
     private Transform? Find(string path)

@@ -44,6 +44,13 @@ public sealed class SizedLabel : Sized
     public override string Caption { get => base.Caption; set => base.Caption = "«" + value + "»"; }
 }
 
+// Names an asset by path, beside a text that is only a text.
+public sealed class Noted : Component
+{
+    public TextAsset? Note;
+    public string Label = "";
+}
+
 public sealed class TemplateTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -154,6 +161,24 @@ public sealed class TemplateTests : IDisposable
         var obj = Resources.Load<Template>("Prefabs/Odd")!.Instantiate();
         Assert.Equal(2, obj.GetComponent<Settable>()!.Count);
         Assert.Equal(2, _host.Errors.Count);
+    }
+
+    [Fact]
+    public void Assets_named_anywhere_in_the_tree_load_ahead_and_a_missing_one_is_left_to_the_copy()
+    {
+        File.WriteAllText(Path.Combine(_root, "Prefabs", "note.txt"), "你好");
+        Write("Prefabs/Noted", """
+        {
+          "name": "Noted",
+          "components": [ { "type": "Noted", "note": "Prefabs/note", "label": "Prefabs/note" } ],
+          "children": [ { "name": "Deep", "components": [ { "type": "Noted", "note": "Prefabs/gone" } ] } ]
+        }
+        """);
+
+        // No error for "Prefabs/gone": only building a copy reports it. The label is a text, not an asset.
+        var assets = Resources.Load<Template>("Prefabs/Noted")!.LoadAssets(typeof(TextAsset));
+
+        Assert.Equal("你好", Assert.IsType<TextAsset>(Assert.Single(assets)).Text);
     }
 
     [Fact]
