@@ -12,11 +12,7 @@ public static class DesktopLauncher
     public static int Run(string[] args, Action<Runtime, DesktopGame>? attach = null)
     {
         EngineLog.EchoToConsole = true;
-        StartupJit.Start(Path.Combine(StoragePaths.DataFolder, "Jit"));
-        // While the window opens, a worker pays the start scene's first-call costs.
-        _ = Halvek.StartupWarmup.Start();
-        DrawListRenderer.PrefetchShippedPictures();
-        DrawListRenderer.WarmGlyphRasterizer();
+        StartAhead(Path.Combine(StoragePaths.DataFolder, "Jit"));
         var runtime = new Runtime();
         var input = new InputSystem();
         runtime.AddSystem(input);
@@ -53,6 +49,20 @@ public static class DesktopLauncher
         // Quitting waits for the last save.
         if (!writer.Flush(TimeSpan.FromSeconds(10))) EngineLog.Error("saves still being written at exit");
         return 0;
+    }
+
+    /// <summary>
+    /// What the launch starts before the window opens, for the start-up to find done: the compile record
+    /// kept in <paramref name="jitFolder"/>, the compile of our own code on spare cores, the start scene's
+    /// first-call costs, the decoding of the shipped pictures and the glyph rasteriser's first use.
+    /// </summary>
+    public static void StartAhead(string jitFolder)
+    {
+        StartupJit.Start(jitFolder);
+        CodeWarmup.Start(CodeWarmup.LaunchThreads, typeof(Halvek.StartupWarmup).Assembly, typeof(DrawListRenderer).Assembly, typeof(DesktopLauncher).Assembly);
+        _ = Halvek.StartupWarmup.Start();
+        DrawListRenderer.PrefetchShippedPictures();
+        DrawListRenderer.WarmGlyphRasterizer();
     }
 
     /// <summary>Saves the screen after some seconds of play and quits: a look at the game without a display.</summary>
