@@ -36,9 +36,12 @@ public sealed class SkeletonData : Asset
     }
 
     /// <summary>Reads the JSON form (see docs/skeleton-format.md); sprites come from the atlas or from resources.</summary>
-    public static SkeletonData Parse(string json, string sourcePath = "")
+    public static SkeletonData Parse(string json, string sourcePath = "") =>
+        Parse(JsonNode.Parse(json) as JsonObject ?? throw new FormatException("skeleton is not a JSON object"), sourcePath);
+
+    /// <summary>Reads a skeleton from its JSON form already parsed (on a worker, by the resources' read-ahead).</summary>
+    internal static SkeletonData Parse(JsonObject root, string sourcePath)
     {
-        var root = JsonNode.Parse(json) as JsonObject ?? throw new FormatException("skeleton is not a JSON object");
         var atlasPath = (string?)root["atlas"];
         var atlas = string.IsNullOrEmpty(atlasPath) ? null : Resources.Load<SpriteAtlas>(atlasPath);
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -20,6 +21,7 @@ public static class Resources
     private static readonly Dictionary<(Type, string), object> Strong = [];
     private static readonly Dictionary<(Type, string), WeakReference<object>> Weak = [];
     private static readonly object Gate = new();
+    private static readonly ConcurrentDictionary<(Type, string), (ResourceStore Store, Task<JsonNode?> Json)> Ahead = new();
 
     public static readonly string[] TextExtensions = [".txt", ".json", ".bytes", ".csv", ".xml"];
     public const string TemplateExtension = ".layout.json";
@@ -33,6 +35,7 @@ public static class Resources
         {
             _store = value;
             lock (Gate) { Strong.Clear(); Weak.Clear(); }
+            Ahead.Clear();
         }
     }
 
@@ -45,6 +48,39 @@ public static class Resources
 
     /// <inheritdoc cref="TryLoad{T}"/>
     public static object? TryLoad(string path, Type type) => LoadCore(path, type, logMissing: false);
+
+    /// <summary>
+    /// Starts reading a skeleton's file on a worker (most of its load is the JSON), so that its load on the
+    /// main thread finds the text parsed. A load that comes before the worker has finished reads the file
+    /// itself and never waits; a file the worker cannot read is read, and reported, by the load. Other types
+    /// and assets already loaded are left alone. The task ends when the worker has.
+    /// </summary>
+    public static Task ReadAhead(string path, Type type)
+    {
+        if (type != typeof(SkeletonData) || path == null || ResourceStore.Normalize(path) == null) return Task.CompletedTask;
+        var key = (type, path);
+        lock (Gate)
+        {
+            if (Strong.ContainsKey(key) || (Weak.TryGetValue(key, out var w) && w.TryGetTarget(out _))) return Task.CompletedTask;
+        }
+        var store = Store;
+        var file = store.Resolve(path, SkeletonExtension);
+        if (file == null || Ahead.ContainsKey(key) || !File.Exists(file)) return Task.CompletedTask;
+        var json = Task.Run(() =>
+        {
+            try { return JsonNode.Parse(File.ReadAllText(file)); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException) { return null; }
+        });
+        Ahead[key] = (store, json);
+        return json;
+    }
+
+    /// <summary>A file's text parsed by <see cref="ReadAhead"/> for this store, when the worker has finished; taken once.</summary>
+    private static JsonObject? TakeAhead(ResourceStore store, string path, Type type)
+    {
+        if (Ahead.IsEmpty || !Ahead.TryRemove((type, path), out var ahead) || ahead.Store != store) return null;
+        return ahead.Json.IsCompletedSuccessfully ? ahead.Json.Result as JsonObject : null;
+    }
 
     public static bool Exists(string path)
     {
@@ -202,6 +238,7 @@ public static class Resources
         }
         if (type == typeof(SkeletonData))
         {
+            if (TakeAhead(store, path, type) is { } parsed) return SkeletonData.Parse(parsed, path);
             var f = store.Resolve(path, SkeletonExtension);
             return f != null && File.Exists(f) ? SkeletonData.Parse(File.ReadAllText(f), path) : Missing(path, type, logMissing);
         }

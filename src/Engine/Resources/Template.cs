@@ -96,6 +96,25 @@ public sealed class Template : Asset
     public List<object> LoadAssets(Type assetType)
     {
         var assets = new List<object>();
+        foreach (var (path, type) in AssetPaths(assetType))
+        {
+            var asset = AssetSource != null ? AssetSource(path, type) : Resources.TryLoad(path, type);
+            if (asset != null) assets.Add(asset);
+        }
+        return assets;
+    }
+
+    /// <summary>
+    /// Starts reading ahead, on workers, the files of those assets (see <see cref="Resources.ReadAhead"/>), for
+    /// <see cref="LoadAssets"/> to find them read; assets from a downloaded bundle are left to their load.
+    /// The task ends when every worker has.
+    /// </summary>
+    public Task ReadAssetsAhead(Type assetType) =>
+        AssetSource != null ? Task.CompletedTask : Task.WhenAll(AssetPaths(assetType).Select(a => Resources.ReadAhead(a.Path, a.Type)).ToList());
+
+    /// <summary>The resource paths of <paramref name="assetType"/> that the tree's components name, with their member's type.</summary>
+    private IEnumerable<(string Path, Type Type)> AssetPaths(Type assetType)
+    {
         var nodes = new Stack<TemplateNode>();
         nodes.Push(Root);
         while (nodes.Count > 0)
@@ -108,13 +127,11 @@ public sealed class Template : Asset
                 {
                     if (value is not JsonValue v || !v.TryGetValue<string>(out var path)) continue;
                     if (TemplateValues.MemberType(type, key) is not { } memberType || !assetType.IsAssignableFrom(memberType)) continue;
-                    var asset = AssetSource != null ? AssetSource(path, memberType) : Resources.TryLoad(path, memberType);
-                    if (asset != null) assets.Add(asset);
+                    yield return (path, memberType);
                 }
             }
             foreach (var child in node.Children) nodes.Push(child);
         }
-        return assets;
     }
 
     /// <summary>Builds the root's children as roots of the active scene (scene files).</summary>

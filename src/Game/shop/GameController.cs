@@ -34,6 +34,12 @@ public sealed class GameController : MonoSingleton<GameController>
     // skeleton in its frame, far longer than a frame. They are read with the shop instead and kept while it runs.
     private List<object> _lookSkeletons = [];
 
+    /// <summary>
+    /// Starts reading the looks' skeleton files on workers while the start scene runs: loading them with the
+    /// shop was most of the frame that opens it.
+    /// </summary>
+    public static void ReadLooksAhead() => LoadManager.Inst.LoadPrefab(PlayerPrefab)?.ReadAssetsAhead(typeof(SkeletonData));
+
     public bool InitOver => initOver;
 
     /// <summary>The counter's point.</summary>

@@ -25,6 +25,7 @@ public sealed class LaunchGame : Component
         // it is not started twice, only what it loaded through the launcher's loader is loaded again.
         if (LifeCycleManager.Inst.Started) HotFallback.ReloadFramework();
         else LifeCycleManager.Inst.Init();
+        GameController.ReadLooksAhead();
         DataSaveUtil.Server ??= new GameDataRequests();
         Log.I("{0}:测试Log {1} ", nameof(LaunchGame), Application.PersistentDataPath);
         gameInit = new GameInit();
