@@ -12,7 +12,9 @@ namespace Engine.MonoGame;
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
-    private const int AtlasSize = 2048;
+    // A page of 1024x1024 holds every glyph the game's screens show at the window's sizes; making a page of
+    // 2048x2048 was a tenth of the start-up's first frame. Past a page, the font system adds another.
+    private const int AtlasSize = 1024;
     private const int WhiteRows = 4;
     private static readonly Rectangle WhiteTexel = new(1, 1, 2, 2);
 

@@ -70,6 +70,30 @@ public sealed class OffscreenScreenshotTests
         Assert.Equal(0, CountDark(image, 100, 130, 60, 30));
     }
 
+    [Fact]
+    public void Text_past_the_first_font_atlas_page_is_drawn_in_order_with_the_quads()
+    {
+        using var host = new HeadlessHost();
+        // 48 distinct glyphs of about 180 px square hold more than one atlas page: the later lines' glyphs
+        // are on a page of their own, away from the white texel that untextured quads use.
+        var glyphs = "奶茶店欢迎你的顾客金币经验红包任务转盘存钱罐提现热更新教程每日幸运抽奖广告服务器登录设置音乐声打开领取".Distinct().Take(48).ToArray();
+        Assert.Equal(48, glyphs.Length);
+        var list = new DrawList();
+        list.AddQuad(null, default, new Vector2(0, 0), new Vector2(1600, 1300), Color.White);
+        for (var line = 0; line < 6; line++)
+            list.AddText(new string(glyphs, line * 8, 8), 200, new Vector2(0, line * 210), Color.Black);
+        // Over the last line's left half, after it: a red quad.
+        list.AddQuad(null, default, new Vector2(0, 1050), new Vector2(400, 210), new Color(1f, 0f, 0f));
+
+        var image = OffscreenRenderer.Shared.Render(list, 1600, 1300, Color.Black);
+
+        for (var line = 0; line < 6; line++)
+            Assert.InRange(CountDark(image, 800, line * 210, 800, 210), 5000, 120_000);
+        Assert.Equal(0, CountDark(image, 0, 1050, 400, 210));
+        AssertNear(new Color(1, 0, 0), image.GetPixel(200, 1150));
+        Assert.Equal(0, CountDark(image, 0, 1262, 1600, 38));
+    }
+
     private static int CountDark(ScreenImage image, int x0, int y0, int w, int h) => Screenshots.Count(image, x0, y0, w, h, c => c.R < 0.6f);
 
     private static void AssertNear(Color expected, Color actual, float tolerance = 0.03f)
