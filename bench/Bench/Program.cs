@@ -27,6 +27,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == IdleBench.ChildArgument) return IdleBench.Child(args[1]);
+        if (args.Length == 1 && args[0] == StartupBench.BareArgument) return StartupBench.Bare();
+        if (args.Length == 1 && args[0] == StartupBench.GameArgument) return StartupBench.Game();
         var names = args.Length == 0 ? All.Keys.ToArray() : args;
         foreach (var name in names)
         {
