@@ -48,6 +48,7 @@ public static class DesktopLauncher
         Preferences.Shared.Save();
         // Quitting waits for the last save.
         if (!writer.Flush(TimeSpan.FromSeconds(10))) EngineLog.Error("saves still being written at exit");
+        Halvek.DebugLogOutput.Flush(TimeSpan.FromSeconds(5));
         return 0;
     }
 

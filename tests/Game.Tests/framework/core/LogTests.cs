@@ -11,7 +11,12 @@ public sealed class LogTests : GameTest
         return Path.Combine(Host.DataFolder, "Log", "2026_12_351_9_5_30_Log.txt");
     }
 
-    private static string[] Lines(string path) => File.ReadAllLines(path);
+    // The lines reach the file on a writer of their own.
+    private static string[] Lines(string path)
+    {
+        Assert.True(DebugLogOutput.Flush(TimeSpan.FromSeconds(10)));
+        return File.ReadAllLines(path);
+    }
 
     [Fact]
     public void Lines_go_to_the_file_named_after_the_launch_with_their_level_tag()

@@ -4,8 +4,9 @@ namespace Halvek;
 
 /// <summary>
 /// Appends every engine log line, from any thread, to the log file in the data folder's "Log" folder.
-/// One lock serialises the whole handler. The handler never logs itself: a failed write throws back
-/// into the engine's log event, which reports it without calling the handlers again.
+/// Lines are taken in order under one lock and written by one worker at a time, so a frame that logs
+/// never waits on the disk. The handler never logs itself: a failed write is reported on the console
+/// and the lines of that batch are dropped.
 /// </summary>
 public static class DebugLogOutput
 {
@@ -17,6 +18,9 @@ public static class DebugLogOutput
     private static string s_LastLog = string.Empty;
     private static readonly StringBuilder stringBuilder = new();
     private static bool _subscribed;
+    // Waiting to be written, in order, each with the file it goes to.
+    private static readonly List<(string Path, string Line)> Pending = [];
+    private static bool _writing;
 
     static DebugLogOutput() => StaticResets.Register(ResetForTests);
 
@@ -29,6 +33,8 @@ public static class DebugLogOutput
         var fullPath = folder + logPath;
         Log.I(folder);
         Log.I(fullPath);
+        // Once, at launch: the file is there from the start; its lines follow on the writer.
+        Flush(TimeSpan.FromSeconds(5));
         Directory.CreateDirectory(folder);
         if (File.Exists(fullPath)) File.Delete(fullPath);
         File.Create(fullPath).Dispose();
@@ -62,13 +68,85 @@ public static class DebugLogOutput
                 s_LastCount = 1;
                 s_LastLog = text;
             }
-            using var writer = new StreamWriter(s_LogPath, append: true, Utf8NoBom);
-            writer.WriteLine(text);
+            Enqueue(s_LogPath, text);
         }
+    }
+
+    /// <summary>Waits until every line taken so far is in the file (quitting); false when the time ran out.</summary>
+#pragma warning disable RS0030 // The quit waits for a worker thread: its limit is real time, not game time.
+    public static bool Flush(TimeSpan timeout)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        lock (Gate)
+        {
+            while (_writing || Pending.Count > 0)
+            {
+                var left = timeout - clock.Elapsed;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(Gate, left)) return false;
+            }
+        }
+        return true;
+    }
+#pragma warning restore RS0030
+
+    // Under Gate.
+    private static void Enqueue(string path, string line)
+    {
+        Pending.Add((path, line));
+        if (_writing) return;
+        _writing = true;
+        _ = Task.Run(WritePending);
+    }
+
+    private static void WritePending()
+    {
+        var batch = new List<(string Path, string Line)>();
+        while (true)
+        {
+            lock (Gate)
+            {
+                if (Pending.Count == 0)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(Gate);
+                    return;
+                }
+                batch.AddRange(Pending);
+                Pending.Clear();
+            }
+            try { Write(batch); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("log file write failed: " + ex.Message);
+            }
+            batch.Clear();
+        }
+    }
+
+    private static void Write(List<(string Path, string Line)> batch)
+    {
+        StreamWriter? writer = null;
+        string? open = null;
+        try
+        {
+            foreach (var (path, line) in batch)
+            {
+                if (path != open)
+                {
+                    writer?.Dispose();
+                    writer = new StreamWriter(path, append: true, Utf8NoBom);
+                    open = path;
+                }
+                writer!.WriteLine(line);
+            }
+        }
+        finally { writer?.Dispose(); }
     }
 
     private static void ResetForTests()
     {
+        // A test's folder goes with it: what it logged is written first.
+        Flush(TimeSpan.FromSeconds(5));
         lock (Gate)
         {
             if (_subscribed) EngineLog.LineReceived -= OnLine;
@@ -77,6 +155,7 @@ public static class DebugLogOutput
             s_LogPath = null;
             s_LastCount = 0;
             s_LastLog = string.Empty;
+            Pending.Clear();
         }
     }
 }
