@@ -18,6 +18,8 @@ public static class StartupWarmup
     [
         typeof(ProjectID), typeof(GameConfigSheet), typeof(UserInfoSheet), typeof(TXConfigSheet),
         typeof(LevelModel), typeof(Taskdatas), typeof(GetJBPDataCheckBack), typeof(List<SkillData>), typeof(GuideMsgList),
+        // Read through a converter of its own inside the configuration sheet, so the sheet's warm-up misses it.
+        typeof(ViewParamsList),
     ];
 
     /// <summary>Starts the workers and returns at once.</summary>
