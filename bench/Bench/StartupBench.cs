@@ -73,6 +73,9 @@ public static class StartupBench
 
         sw.Restart();
         using var host = new HeadlessHost();
+        // As the launcher's runtime: saves and preferences are written by a worker.
+        using var writer = new BackgroundWriter();
+        host.Runtime.AddSystem(writer);
         JavaSide.Current = new DesktopJavaSide(new JavaSideOptions());
         GameScenes.Register(host.Runtime.Scenes);
         var target = renderer.CreateFrameTarget(504, 896, 0.7f);
