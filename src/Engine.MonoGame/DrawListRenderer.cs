@@ -1,4 +1,5 @@
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XColor = Microsoft.Xna.Framework.Color;
@@ -53,6 +54,7 @@ public sealed class DrawListRenderer : IDisposable
             TextureHeight = AtlasSize,
             ExistingTexture = _white,
             ExistingTextureUsedSpace = new Rectangle(0, 0, AtlasSize, WhiteRows),
+            FontLoader = new FontSourceAhead(),
         });
         _fonts.UseKernings = false; // match the engine's own text measurement
         _fonts.AddFont(FontMetrics.Default.FontData);
@@ -62,7 +64,7 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>Takes the glyphs a text line would draw and draws none of them.</summary>
-    private sealed class GlyphPreparer(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer
+    private sealed class GlyphPreparer(GraphicsDevice device) : IFontStashRenderer
     {
         public GraphicsDevice GraphicsDevice => device;
 
@@ -81,20 +83,25 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Decodes PNG files on worker threads ahead of their first draw (the task ends when all are decoded).</summary>
     public static Task PrefetchPictures(IEnumerable<string> pngFiles) => TextureCache.Prefetch(pngFiles);
 
+    // The default font's source, made and warmed on a worker at launch, for the first renderer to take.
+    private static Task<(byte[] Data, IFontSource Source)?>? _fontAhead;
+
     /// <summary>
-    /// Rasterises a few glyphs with a font source of its own on a worker, so the first frame's text (the
-    /// first use of the rasteriser, on the thread that draws) costs what later text costs. Draws nothing
-    /// and shares nothing with any renderer.
+    /// Makes the default font's source on a worker and rasterises a few glyphs with it, so the first
+    /// renderer takes a source ready to use and its first frame's text (the first use of the rasteriser)
+    /// costs what later text costs. Draws nothing; a renderer made before it has finished makes its own.
+    /// The task ends when the source is made.
     /// </summary>
-    public static void WarmGlyphRasterizer()
+    public static Task WarmGlyphRasterizer()
     {
         var file = Path.Combine(StoragePaths.AssetsFolder, FontMetrics.DefaultFontFile);
-        _ = Task.Run(() =>
+        return _fontAhead = Task.Run<(byte[], IFontSource)?>(() =>
         {
             try
             {
-                if (!File.Exists(file)) return;
-                using var source = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings()).Load(File.ReadAllBytes(file));
+                if (!File.Exists(file)) return null;
+                var data = File.ReadAllBytes(file);
+                var source = NewFontSource(data);
                 source.GetMetricsForSize(32, out _, out _, out _);
                 foreach (var c in "奶茶Ab1")
                 {
@@ -104,12 +111,33 @@ public sealed class DrawListRenderer : IDisposable
                     if (w <= 0 || h <= 0) continue;
                     source.RasterizeGlyphBitmap(id, 32, new byte[w * h], 0, w, h, w);
                 }
+                return (data, source);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                // Only a warm-up: the renderer reads the font itself and reports a failure.
+                // Only a head start: the renderer reads the font itself and reports a failure.
+                return null;
             }
         });
+    }
+
+    private static IFontSource NewFontSource(byte[] data) =>
+        new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings()).Load(data);
+
+    /// <summary>Gives the source made at launch for the same font bytes, once; otherwise makes one.</summary>
+    private sealed class FontSourceAhead : IFontLoader
+    {
+        public IFontSource Load(byte[] data)
+        {
+            var ahead = Interlocked.Exchange(ref _fontAhead, null);
+            if (ahead is { IsCompletedSuccessfully: true, Result: { } made })
+            {
+                if (made.Data.AsSpan().SequenceEqual(data)) return made.Source;
+                made.Source.Dispose();
+            }
+            else _ = ahead?.ContinueWith(t => t.Result?.Source.Dispose(), TaskScheduler.Default);
+            return NewFontSource(data);
+        }
     }
 
     /// <summary>Starts decoding the shipped PNG pictures at launch, while the first frame is built.</summary>

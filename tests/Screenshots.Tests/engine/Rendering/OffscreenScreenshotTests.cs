@@ -94,6 +94,31 @@ public sealed class OffscreenScreenshotTests
         Assert.Equal(0, CountDark(image, 0, 1262, 1600, 38));
     }
 
+    [Fact]
+    public async Task A_renderer_made_after_the_launchs_font_warm_up_draws_text_as_one_made_without_it()
+    {
+        // No host here: its frame loop would be where the await comes back, and nothing runs it.
+        var list = new DrawList();
+        list.AddQuad(null, default, Vector2.Zero, new Vector2(200, 60), Color.White);
+        list.AddText("奶茶Ab1新", 32, new Vector2(4, 4), Color.Black);
+
+        var without = DrawWithNewRenderer(list);
+        // The renderer made next takes the font source that the warm-up made and used.
+        await DrawListRenderer.WarmGlyphRasterizer();
+        var with = DrawWithNewRenderer(list);
+
+        Assert.Equal(without.Rgba, with.Rgba);
+        Assert.InRange(CountDark(with, 0, 0, 200, 60), 200, 4000);
+    }
+
+    private static ScreenImage DrawWithNewRenderer(DrawList list) => OffscreenRenderer.Shared.Execute((device, _) =>
+    {
+        using var renderer = new DrawListRenderer(device);
+        using var target = new FrameTarget(device, 200, 60);
+        target.Draw(renderer, list, Color.Black);
+        return ScreenImage.Read(target.Target);
+    });
+
     private static int CountDark(ScreenImage image, int x0, int y0, int w, int h) => Screenshots.Count(image, x0, y0, w, h, c => c.R < 0.6f);
 
     private static void AssertNear(Color expected, Color actual, float tolerance = 0.03f)
