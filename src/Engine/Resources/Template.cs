@@ -109,8 +109,13 @@ public sealed class Template : Asset
     /// <see cref="LoadAssets"/> to find them read; assets from a downloaded bundle are left to their load.
     /// The task ends when every worker has.
     /// </summary>
-    public Task ReadAssetsAhead(Type assetType) =>
-        AssetSource != null ? Task.CompletedTask : Task.WhenAll(AssetPaths(assetType).Select(a => Resources.ReadAhead(a.Path, a.Type)).ToList());
+    public Task ReadAssetsAhead(Type assetType)
+    {
+        if (AssetSource != null) return Task.CompletedTask;
+        var reads = new List<Task>();
+        foreach (var (path, type) in AssetPaths(assetType)) reads.Add(Resources.ReadAhead(path, type));
+        return Task.WhenAll(reads);
+    }
 
     /// <summary>The resource paths of <paramref name="assetType"/> that the tree's components name, with their member's type.</summary>
     private IEnumerable<(string Path, Type Type)> AssetPaths(Type assetType)
