@@ -83,6 +83,26 @@ public static class TemplateValues
         return ((FieldInfo)info).SetValue;
     }
 
+    /// <summary>
+    /// Makes, and drops, a setter for each settable property of the assembly's component types, so that the
+    /// code each kind of value needs is compiled before a layout first sets one (on a worker, at launch).
+    /// Nothing is set and nothing is kept.
+    /// </summary>
+    public static void PrepareSetters(Assembly assembly)
+    {
+        Type[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException ex) { types = [.. ex.Types.Where(t => t != null)!]; }
+        foreach (var type in types)
+        {
+            if (type.IsAbstract || type.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(type)) continue;
+            foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            {
+                if (property.CanWrite && property.GetSetMethod() != null) _ = MakeSetter(property);
+            }
+        }
+    }
+
     private static readonly MethodInfo PropertySetterFactory =
         typeof(TemplateValues).GetMethod(nameof(PropertySetter), BindingFlags.NonPublic | BindingFlags.Static)!;
 

@@ -29,12 +29,15 @@ public static class StartupWarmup
         Task.Run(ProjectIDUtil.DecodeShippedAhead),
         Task.Run(RegisterComponentTypes));
 
-    // The assemblies whose components the start's layouts name, the largest first.
+    // The assemblies whose components the start's layouts name, the largest first; then the code that sets
+    // their members from layouts.
     private static void RegisterComponentTypes()
     {
         ComponentTypes.Register(typeof(StartupWarmup).Assembly);
         ComponentTypes.Register(typeof(Component).Assembly);
         if (Assembly.GetEntryAssembly() is { } entry) ComponentTypes.Register(entry);
+        TemplateValues.PrepareSetters(typeof(Component).Assembly);
+        TemplateValues.PrepareSetters(typeof(StartupWarmup).Assembly);
     }
 
     private static void Json()

@@ -51,6 +51,14 @@ public sealed class Noted : Component
     public string Label = "";
 }
 
+// Counts the calls of its setter.
+public sealed class SetCounter : Component
+{
+    public static int Calls;
+    private float _level;
+    public float Level { get => _level; set { _level = value; Calls++; } }
+}
+
 public sealed class TemplateTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -161,6 +169,19 @@ public sealed class TemplateTests : IDisposable
         var obj = Resources.Load<Template>("Prefabs/Odd")!.Instantiate();
         Assert.Equal(2, obj.GetComponent<Settable>()!.Count);
         Assert.Equal(2, _host.Errors.Count);
+    }
+
+    [Fact]
+    public void Preparing_the_setters_ahead_sets_nothing_and_layouts_still_set_through_them()
+    {
+        var before = SetCounter.Calls;
+        TemplateValues.PrepareSetters(typeof(TemplateTests).Assembly);
+        Assert.Equal(before, SetCounter.Calls);
+
+        Write("Prefabs/Counted", """{ "name": "Counted", "components": [ { "type": "SetCounter", "level": 2.5 } ] }""");
+        var counter = Resources.Load<Template>("Prefabs/Counted")!.Instantiate().GetComponent<SetCounter>()!;
+        Assert.Equal(2.5f, counter.Level);
+        Assert.Equal(before + 1, SetCounter.Calls);
     }
 
     [Fact]
