@@ -72,7 +72,9 @@ public static class TemplateValues
         {
             try
             {
-                return (Action<object, object?>)PropertySetterFactory.MakeGenericMethod(declaring, p.PropertyType).Invoke(null, [setter])!;
+                // Called through a delegate, not by reflection: invoking it by reflection compiled a helper too.
+                var factory = PropertySetterFactory.MakeGenericMethod(declaring, p.PropertyType).CreateDelegate<Func<MethodInfo, Action<object, object?>>>();
+                return factory(setter);
             }
             catch (Exception ex) when (ex is ArgumentException or NotSupportedException or TargetInvocationException)
             {
