@@ -20,6 +20,8 @@ public static class StartupWarmup
         typeof(LevelModel), typeof(Taskdatas), typeof(GetJBPDataCheckBack), typeof(List<SkillData>), typeof(GuideMsgList),
         // Read through a converter of its own inside the configuration sheet, so the sheet's warm-up misses it.
         typeof(ViewParamsList),
+        // The daily-task table's rows (read as an array; a list of them builds the same row metadata).
+        typeof(List<DailyTaskDatas>),
     ];
 
     /// <summary>Starts the workers and returns at once.</summary>
@@ -46,11 +48,10 @@ public static class StartupWarmup
         {
             try
             {
-                // A default record written and read back builds the type's metadata, cached in the shared
-                // options, and compiles the reading path of each of its members.
-                var record = Activator.CreateInstance(type);
-                if (record is System.Collections.IList list && type.IsGenericType)
-                    list.Add(Activator.CreateInstance(type.GetGenericArguments()[0]));
+                // A sample record written and read back builds the type's metadata, cached in the shared
+                // options, and compiles the reading path of each of its members, those of the records in its
+                // lists too.
+                var record = Sample(type, 3);
                 JsonSerializer.Deserialize(JsonSerializer.Serialize(record, type, JsonReaderUtil.Options), type, JsonReaderUtil.Options);
             }
             catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or MissingMethodException or ArgumentException)
@@ -59,4 +60,30 @@ public static class StartupWarmup
             }
         }
     }
+
+    /// <summary>A default record whose lists of records (and theirs, <paramref name="depth"/> deep) hold one default element.</summary>
+    private static object? Sample(Type type, int depth)
+    {
+        var record = Activator.CreateInstance(type);
+        if (record == null || depth <= 0) return record;
+        if (record is System.Collections.IList list)
+        {
+            if (type.IsGenericType) list.Add(Sample(type.GetGenericArguments()[0], depth - 1));
+            return record;
+        }
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!field.IsInitOnly && IsRecordList(field.FieldType)) field.SetValue(record, Sample(field.FieldType, depth - 1));
+        }
+        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (property.CanWrite && property.GetIndexParameters().Length == 0 && IsRecordList(property.PropertyType))
+                property.SetValue(record, Sample(property.PropertyType, depth - 1));
+        }
+        return record;
+    }
+
+    private static bool IsRecordList(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
+        && type.GetGenericArguments()[0] is { IsClass: true } element && element != typeof(string) && element.GetConstructor(Type.EmptyTypes) != null;
 }
