@@ -14,32 +14,29 @@ public sealed class ReadAheadTests : IDisposable
     private const string TwoBones = """{ "bones": [ { "name": "root" }, { "name": "arm", "parent": "root" } ] }""";
 
     private readonly HeadlessHost _host = new();
-    private readonly string _root;
+    private readonly ResourceFolder _folder;
 
-    public ReadAheadTests()
-    {
-        _root = Path.Combine(_host.DataFolder, "Resources");
-        Directory.CreateDirectory(Path.Combine(_root, "Skel"));
-        Resources.Store = new ResourceStore(_root);
-    }
+    public ReadAheadTests() => _folder = new ResourceFolder(_host, "Skel");
+
+    private string Root => _folder.Root;
 
     public void Dispose()
     {
-        Resources.Store = new ResourceStore(StoragePaths.ResourcesFolder);
+        _folder.Dispose();
         _host.Dispose();
     }
 
     // The host's frame loop is not pumped here: the workers are waited for without awaiting.
     private static bool Finishes(Task task) => SpinWait.SpinUntil(() => task.IsCompleted, TimeSpan.FromSeconds(10));
 
-    private void Write(string name, string json) => File.WriteAllText(Path.Combine(_root, "Skel", name + ".skel.json"), json);
+    private void Write(string name, string json) => File.WriteAllText(Path.Combine(Root, "Skel", name + ".skel.json"), json);
 
     [Fact]
     public void A_template_reads_its_skeletons_ahead_and_their_loads_take_what_was_read()
     {
         Write("guy", OneBone);
         Write("gal", OneBone);
-        File.WriteAllText(Path.Combine(_root, "Skel", "Crowd.layout.json"), """
+        File.WriteAllText(Path.Combine(Root, "Skel", "Crowd.layout.json"), """
         { "name": "Crowd", "components": [ { "type": "Posed", "skeleton": "Skel/guy" } ],
           "children": [ { "name": "Other", "components": [ { "type": "Posed", "skeleton": "Skel/gal" } ] } ] }
         """);
@@ -55,7 +52,7 @@ public sealed class ReadAheadTests : IDisposable
         Assert.Equal("Skel/guy", ((SkeletonData)loaded[0]).ResourcePath);
         // Taken once: a load after the first one finds the cached asset, a fresh read the file.
         Assert.Same(loaded[0], Resources.Load<SkeletonData>("Skel/guy"));
-        Resources.Store = new ResourceStore(_root);
+        Resources.Store = new ResourceStore(Root);
         Assert.Equal(2, Resources.Load<SkeletonData>("Skel/guy")!.Bones.Count);
     }
 

@@ -62,22 +62,19 @@ public sealed class SetCounter : Component
 public sealed class TemplateTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly string _root;
+    private readonly ResourceFolder _folder;
 
-    public TemplateTests()
-    {
-        _root = Path.Combine(_host.DataFolder, "Resources");
-        Directory.CreateDirectory(Path.Combine(_root, "Prefabs"));
-        Resources.Store = new ResourceStore(_root);
-    }
+    public TemplateTests() => _folder = new ResourceFolder(_host, "Prefabs");
+
+    private string Root => _folder.Root;
 
     public void Dispose()
     {
-        Resources.Store = new ResourceStore(StoragePaths.ResourcesFolder);
+        _folder.Dispose();
         _host.Dispose();
     }
 
-    private void Write(string path, string json) => File.WriteAllText(Path.Combine(_root, path + ".layout.json"), json);
+    private void Write(string path, string json) => File.WriteAllText(Path.Combine(Root, path + ".layout.json"), json);
 
     [Fact]
     public void Template_builds_an_independent_tree_with_settings_and_references()
@@ -187,7 +184,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void Assets_named_anywhere_in_the_tree_load_ahead_and_a_missing_one_is_left_to_the_copy()
     {
-        File.WriteAllText(Path.Combine(_root, "Prefabs", "note.txt"), "你好");
+        File.WriteAllText(Path.Combine(Root, "Prefabs", "note.txt"), "你好");
         Write("Prefabs/Noted", """
         {
           "name": "Noted",
@@ -208,7 +205,7 @@ public sealed class TemplateTests : IDisposable
         _host.ExpectError("resource not found");
         Assert.Null(Resources.Load<TextAsset>("Data/Nothing"));
         Assert.Null(Resources.LoadAll<AudioClip>("Audio"));
-        File.WriteAllText(Path.Combine(_root, "Prefabs", "note.txt"), "\uFEFF你好");
+        File.WriteAllText(Path.Combine(Root, "Prefabs", "note.txt"), "\uFEFF你好");
         Assert.Equal("你好", Resources.Load<TextAsset>("Prefabs/note")!.Text);
         Assert.Single(Resources.LoadAll<TextAsset>("Prefabs")!);
     }
