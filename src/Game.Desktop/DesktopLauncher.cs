@@ -54,13 +54,12 @@ public static class DesktopLauncher
 
     /// <summary>
     /// What the launch starts before the window opens, for the start-up to find done: the compile record
-    /// kept in <paramref name="jitFolder"/>, the compile of our own code on spare cores, the start scene's
-    /// first-call costs, the decoding of the shipped pictures and the glyph rasteriser's first use.
+    /// kept in <paramref name="jitFolder"/>, the start scene's first-call costs, the decoding of the shipped
+    /// pictures and the default font's source.
     /// </summary>
     public static void StartAhead(string jitFolder)
     {
         StartupJit.Start(jitFolder);
-        CodeWarmup.Start(CodeWarmup.LaunchThreads, typeof(Halvek.StartupWarmup).Assembly, typeof(DrawListRenderer).Assembly, typeof(DesktopLauncher).Assembly);
         _ = Halvek.StartupWarmup.Start();
         DrawListRenderer.PrefetchShippedPictures();
         DrawListRenderer.WarmGlyphRasterizer();

@@ -64,17 +64,15 @@ public sealed class GameController : MonoSingleton<GameController>
         else Log.E("等待点不存在: GameBg/WaitPoints");
         SetAutoTime();
         initOver = true;
-        if (!CodeWarmup.StartupRecordEnded) _ = EndStartupAfterFirstFrames();
+        if (!CodeWarmup.Started) _ = StartCodeWarmupAfterFirstFrames();
     }
 
-    // The start-up ends with the shop's first frames: its compile record stops there. The shop's first
-    // customer and the first opening of each screen would otherwise compile their code in their frame,
-    // longer than a frame: where the launch did not compile the engine's, the backend's and the game's code
-    // ahead, it is compiled in the background from here (the first frames compile their own meanwhile).
-    private static async Task EndStartupAfterFirstFrames()
+    // The shop's first customer and the first opening of each screen would otherwise compile their code in
+    // their frame, longer than a frame: the engine's, the backend's and the game's code is compiled in the
+    // background once the shop runs, after its first frames (which compile their own code meanwhile).
+    private static async Task StartCodeWarmupAfterFirstFrames()
     {
         for (var i = 0; i <= WarmupAfterFrames; i++) await Wait.NextFrame();
-        CodeWarmup.EndStartupRecord();
         CodeWarmup.Start();
     }
 

@@ -40,16 +40,4 @@ public sealed class CodeWarmupTests
         Assert.Equal("x", Generic<int>.Echo("x"));
         Assert.Equal(0, new Generic<int>().Get());
     }
-
-    [Fact]
-    public void Threads_taking_every_nth_method_compile_together_what_one_thread_compiles()
-    {
-        var assembly = typeof(CodeWarmupTests).Assembly;
-        var whole = CodeWarmup.Compile(assembly);
-
-        // Three slices (methods 1, 4, 7...; 2, 5, 8...; 3, 6, 9...) meet no method twice and miss none.
-        Assert.Equal(whole, CodeWarmup.Compile(assembly, 0, 3) + CodeWarmup.Compile(assembly, 1, 3) + CodeWarmup.Compile(assembly, 2, 3));
-        // Past the last method a slice finds nothing.
-        Assert.Equal(0, CodeWarmup.Compile(assembly, 1_000_000, 1));
-    }
 }
