@@ -330,8 +330,22 @@ public sealed class RandomPlayer
                 + "; tappable: " + string.Join(", ", TappableButtons().Select(PathOf))
                 + "; time scale " + Time.TimeScale.ToString(CultureInfo.InvariantCulture)
                 + "; TOP_UI stack: " + string.Join(",", UIManager.Inst.OpenPaths(Halvek.UI.UILayer.TOP_UI))
-                + "; tutorial: " + (GuideController.Inst is { } g ? "step " + g.guideView?.m_GuideIndex.ToString(CultureInfo.InvariantCulture) : "over"));
+                + "; tutorial: " + (GuideController.Inst is { } g ? "step " + g.guideView?.m_GuideIndex.ToString(CultureInfo.InvariantCulture) + GuideState(g) : "over"));
         }
+    }
+
+    /// <summary>What the tutorial's overlay is doing, for a failure to say why its button was out of reach.</summary>
+    private static string GuideState(GuideController g)
+    {
+        static object? Field(object o, string name) =>
+            o.GetType().GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)?.GetValue(o);
+        var button = g.guideView?.guideBtn;
+        Transform? hit;
+        try { hit = button == null ? null : Engine.UI.EventSystem.Current?.Raycast(Centre(button.RectTransform))?.Transform; }
+        catch (NullReferenceException) { hit = null; } // a button off every canvas
+        return string.Create(CultureInfo.InvariantCulture,
+            $" (guide button {(button == null ? "none" : (button.SceneObject.ActiveInHierarchy ? "shown" : "hidden") + (button.IsInteractable() ? ", pressable" : ", not pressable") + ", a tap at its centre reaches " + (hit == null ? "nothing" : PathOf(hit)))}; "
+            + $"stall guard {(Field(g, "_stallArmed") is true ? "armed, " + Field(g, "_stallTime") + " s" : "not armed")}; time-out {g.GuideTimeOut}; mask {g.guidMaskType})");
     }
 
     /// <summary>Nothing changed for a while: tap each control in reach once; one that changes anything is a way on.</summary>
