@@ -14,6 +14,7 @@ public sealed partial class GuideController
 
     private bool _stallArmed;
     private float _stallTime;
+    private int _stallStep = -1;
 
     /// <summary>Shows the closing panel; <paramref name="addAction"/> has no effect.</summary>
     public void GuideEndShow(bool addAction)
@@ -40,11 +41,21 @@ public sealed partial class GuideController
         SceneObject.Destroy(SceneObject);
     }
 
-    /// <summary>A press starts the guard; the button coming back (message 51 with 1) stops it.</summary>
+    /// <summary>
+    /// A press starts the guard; the button coming back (message 51 with 1) pauses it. Presses at one step
+    /// add up the time waited there: a step that keeps giving the button back without moving on (a request
+    /// that fails again and again) still ends at the closing panel, instead of starting the minute afresh
+    /// at every press.
+    /// </summary>
     internal void ArmStallGuard()
     {
+        var step = guideView?.m_GuideIndex ?? -1;
+        if (step != _stallStep)
+        {
+            _stallStep = step;
+            _stallTime = 0f;
+        }
         _stallArmed = true;
-        _stallTime = 0f;
     }
 
     internal void DisarmStallGuard() => _stallArmed = false;

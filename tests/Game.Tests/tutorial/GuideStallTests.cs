@@ -46,6 +46,36 @@ public sealed class GuideStallTests : GuideTest
     }
 
     [Fact]
+    public void Presses_at_a_step_that_keeps_giving_the_button_back_add_up_to_the_minute()
+    {
+        Open(0);
+        var control = Control("offer", new Vector2(0, -600), new Vector2(300, 120));
+        // Each press fails, and 30 s later the button is given back on the same step (pressable once the
+        // spotlight has framed it, within a second or two).
+        Center.AddGuide(GuideID.GUIDE_START, _ =>
+        {
+            GuideRoutine.Start(async () =>
+            {
+                await Wait.Seconds(30f);
+                Guide.SetGuideBtnPos(control);
+            }, "give back");
+            return Task.FromResult(false);
+        });
+        Answer(GuideID.GUIDE_OVER, true, Guide.DesGuide);
+        PressGo();
+        Host.RunFor(32);
+        Assert.True(Driver.guideBtn!.Interactable);
+        Driver.GuideFun();
+
+        // 30-32 s waited after the first press, 27 s after the second: not yet a minute; 31 s after it, past.
+        Host.RunFor(27);
+        Assert.Equal(0, Driver.m_GuideIndex);
+        Host.RunFor(4);
+        Assert.Equal(19, Driver.m_GuideIndex);
+        Assert.Contains(Host.Lines, l => l.Text.Contains("新手引导第 0 步", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_stall_on_the_last_step_ends_the_tutorial()
     {
         Open(4);
