@@ -30,7 +30,9 @@ public sealed class RandomRunFailure(string message) : Exception(message);
 /// </summary>
 public sealed class RandomPlayer
 {
-    public const double StuckSeconds = 60;
+    // The tutorial's own rescue, its stall guard, takes up to a minute of waiting at one step: a limit of the
+    // same length would race it.
+    public const double StuckSeconds = 2 * GuideController.StallSeconds;
     /// <summary>The ad listener's reward-check error line is part of the design.</summary>
     private const string ExpectedError = "onRewardVerify";
 
