@@ -32,6 +32,13 @@ internal static class Screenshots
         return image;
     }
 
+    /// <summary>Lets a view's opening animation end (0.6 s of play), then draws the frame and saves it.</summary>
+    public static ScreenImage CaptureOpened(HeadlessHost host, string name)
+    {
+        host.RunFor(0.6);
+        return Capture(host, name);
+    }
+
     /// <summary>
     /// How many pixels of the rectangle (origin top-left, <paramref name="width"/> by <paramref name="height"/>)
     /// match, looking at every <paramref name="step"/>-th pixel across and down.

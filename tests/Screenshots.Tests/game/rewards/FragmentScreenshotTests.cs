@@ -27,8 +27,7 @@ public sealed class FragmentScreenshotTests : UiTest
         {
             TJHC = 50, PieceData = [new ChipData { id = 4, title = "100元奖励卡", pieces = 2, category = "30day" }],
         });
-        Host.RunFor(0.6);
-        var image = Screenshots.Capture(Host, "chip-reward-view.png");
+        var image = Screenshots.CaptureOpened(Host, "chip-reward-view.png");
         var centre = image.GetPixel(360, 480);
         Assert.True(centre.R > 0.9f && centre.G > 0.85f, $"popup face {centre}");
     }

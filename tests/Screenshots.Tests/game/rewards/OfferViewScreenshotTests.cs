@@ -5,13 +5,6 @@ namespace Game.Tests.rewards;
 
 public sealed class OfferViewScreenshotTests : UiTest
 {
-    private ScreenImage Shot(string name)
-    {
-        Host.RunFor(0.6);
-        var image = Screenshots.Capture(Host, name);
-        return image;
-    }
-
     private static int Count(ScreenImage image, int y0, int y1, Func<Engine.Color, bool> match) =>
         Screenshots.Count(image, 80, y0, 560, y1 - y0, match);
 
@@ -22,7 +15,7 @@ public sealed class OfferViewScreenshotTests : UiTest
     {
         Global.userData.cUserData.gMainTaskProgress = 1;
         UI.ShowView(AD_TipViewExtend.PATH, (Action)(() => { }));
-        var image = Shot("collect-offer.png");
+        var image = Screenshots.CaptureOpened(Host, "collect-offer.png");
         var face = image.GetPixel(130, 600);
         Assert.True(face.R > 0.9f && face.G > 0.85f, $"popup face {face}");
         Assert.True(Count(image, 400, 640, c => c.R > 0.85f && c.G < 0.4f && c.B < 0.4f) > 1000, "red packet");
@@ -33,7 +26,7 @@ public sealed class OfferViewScreenshotTests : UiTest
     public void The_common_offer_shows_the_big_red_packet_and_its_video_button()
     {
         UI.ShowView(CommonADViewExtend.PATH, new CommonActionADData { commonAdType = CommonAdType.GAMEVIEWAD });
-        var image = Shot("common-offer.png");
+        var image = Screenshots.CaptureOpened(Host, "common-offer.png");
         Assert.True(Count(image, 400, 640, c => c.R > 0.85f && c.G < 0.4f && c.B < 0.4f) > 1000, "red packet");
         Assert.True(Count(image, 700, 820, Green) > 5000, "video button");
     }

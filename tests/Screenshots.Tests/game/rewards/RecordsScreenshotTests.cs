@@ -34,8 +34,7 @@ public sealed class RecordsScreenshotTests : UiTest
             ["title"] = "维护公告", ["button"] = "我知道了", ["isExit"] = "0",
             ["content"] = "亲爱的店长：为了给您带来更好的体验，服务器将于今晚 23:00 至次日 01:00 进行维护，期间无法提现和领取奖励。给您带来不便，敬请谅解！",
         }]);
-        Host.RunFor(0.6);
-        var image = Screenshots.Capture(Host, "notice-view.png");
+        var image = Screenshots.CaptureOpened(Host, "notice-view.png");
         var face = image.GetPixel(360, 650);
         Assert.True(face.R > 0.9f && face.G > 0.85f, $"popup face {face}");
     }

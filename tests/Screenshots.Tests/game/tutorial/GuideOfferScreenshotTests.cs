@@ -9,8 +9,7 @@ public sealed class GuideOfferScreenshotTests : UiTest
     public void The_advanced_offer_shows_the_meter_four_fragments_and_its_video_button()
     {
         UI.ShowView(GuideTJHCRewardViewExtend.PATH);
-        Host.RunFor(0.6);
-        var image = Screenshots.Capture(Host, "guide-advanced-offer.png");
+        var image = Screenshots.CaptureOpened(Host, "guide-advanced-offer.png");
 
         var view = View<GuideTJHCRewardView>(GuideTJHCRewardViewExtend.PATH);
         Assert.NotNull(view.CloseBtn);
