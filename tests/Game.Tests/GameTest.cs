@@ -1,5 +1,3 @@
-using Engine.Testing;
-
 namespace Game.Tests;
 
 /// <summary>A fresh headless host with every game static forgotten, per test.</summary>

@@ -1,5 +1,4 @@
 using Engine.MonoGame;
-using Engine.Testing;
 using Color = Engine.Color;
 
 namespace ScreenshotTesting;

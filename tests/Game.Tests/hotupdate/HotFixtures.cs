@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using Engine.Testing;
 
 namespace Game.Tests.hotupdate;
 

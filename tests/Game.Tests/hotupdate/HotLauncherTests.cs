@@ -1,4 +1,3 @@
-using Engine.UI;
 using Halvek.Pivane;
 
 namespace Game.Tests.hotupdate;

@@ -1,4 +1,3 @@
-using Engine.UI;
 using Halvek.Android;
 
 namespace Game.Tests.platform;

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.UI;
-using Game.Tests.framework.ui;
-using Halvek.UI;
 
 namespace Game.Tests.platform;
 

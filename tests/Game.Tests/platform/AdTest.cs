@@ -1,4 +1,3 @@
-using Game.Tests.framework.ui;
 using Halvek.Android;
 
 namespace Game.Tests.platform;

@@ -1,8 +1,5 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
-using Engine.Testing;
-using Engine.UI;
-using Game.Tests.framework.ui;
 using Halvek.Android;
 
 namespace Game.Tests.platform;

@@ -1,6 +1,3 @@
-using Engine.UI;
-using Game.Tests.framework.ui;
-
 namespace Game.Tests.platform;
 
 /// <summary>The real-name form: what it refuses before any request, and how it takes the server's answer.</summary>

@@ -1,5 +1,3 @@
-using Engine.UI;
-using Game.Tests.framework.ui;
 using Halvek.Android;
 
 namespace Game.Tests.platform;

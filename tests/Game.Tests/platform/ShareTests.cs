@@ -1,10 +1,6 @@
 using System.Text;
-using Engine.Testing;
-using Engine.UI;
-using Game.Tests.framework.ui;
 using Game.Tests.Server;
 using Halvek.Android;
-using Halvek.UI;
 using MilkTea.GameServer;
 
 namespace Game.Tests.platform;

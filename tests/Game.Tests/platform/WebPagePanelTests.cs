@@ -1,5 +1,3 @@
-using Game.Tests.framework.ui;
-
 namespace Game.Tests.platform;
 
 /// <summary>The desktop web page panel: shows the address and hands only web addresses to the browser.</summary>

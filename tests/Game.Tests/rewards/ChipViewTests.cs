@@ -1,6 +1,3 @@
-using Engine.UI;
-using Game.Tests.framework.ui;
-
 namespace Game.Tests.rewards;
 
 /// <summary>The fragment list screen, offline: the simulation table answers, replies are fed to the screen's handler.</summary>

@@ -1,6 +1,3 @@
-using Engine.UI;
-using Game.Tests.framework.ui;
-
 namespace Game.Tests.rewards;
 
 /// <summary>Daily tasks, activity chests, the new-day reset and the sign-in day index, offline.</summary>

@@ -1,5 +1,3 @@
-using Engine.UI;
-using Game.Tests.framework.ui;
 using Game.Tests.platform;
 
 namespace Game.Tests.rewards;

@@ -1,5 +1,3 @@
-using Game.Tests.framework.ui;
-
 namespace Game.Tests.rewards;
 
 /// <summary>What follows a closed reward: the fragment turntable or the refresh notice, and the waiting collect offer.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.framework.ui;
 
 namespace Game.Tests.rewards;
 

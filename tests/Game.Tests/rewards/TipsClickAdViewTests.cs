@@ -1,4 +1,3 @@
-using Game.Tests.framework.ui;
 using Game.Tests.platform;
 using Halvek.Android;
 

@@ -1,5 +1,3 @@
-using Game.Tests.framework.ui;
-
 namespace Game.Tests.rewards;
 
 public sealed class TurnTableRewardViewTests : UiTest

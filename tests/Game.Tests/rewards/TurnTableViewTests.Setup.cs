@@ -1,6 +1,3 @@
-using Engine.UI;
-using Game.Tests.framework.ui;
-
 namespace Game.Tests.rewards;
 
 // Set-up shared with the screenshot test of this class in tests/Screenshots.Tests, which compiles this file too.

@@ -1,6 +1,3 @@
-using Engine.UI;
-using Game.Tests.framework.ui;
-
 namespace Game.Tests.rewards;
 
 /// <summary>The lucky wheel screen, fed the video's reward check directly (the ad road has its own tests).</summary>

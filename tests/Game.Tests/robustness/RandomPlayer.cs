@@ -1,8 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Testing;
-using Engine.UI;
-using Halvek.UI;
 using Halvek.Android;
 using MilkTea.GameServer;
 

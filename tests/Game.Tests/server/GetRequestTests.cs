@@ -1,6 +1,4 @@
 using System.Text;
-using Engine.Testing;
-using Game.Tests.framework.ui;
 
 namespace Game.Tests.Server;
 

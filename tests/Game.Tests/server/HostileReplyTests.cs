@@ -1,6 +1,3 @@
-using Engine.UI;
-using Halvek.UI;
-using Game.Tests.framework.ui;
 using MilkTea.GameServer;
 
 namespace Game.Tests.Server;

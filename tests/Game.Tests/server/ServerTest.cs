@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Game.Tests.framework.ui;
 using MilkTea.GameServer;
 
 namespace Game.Tests.Server;

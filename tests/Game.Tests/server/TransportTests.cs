@@ -1,5 +1,4 @@
 using Halvek.Encryption;
-using Game.Tests.framework.ui;
 using MilkTea.GameServer;
 
 namespace Game.Tests.Server;

@@ -1,4 +1,3 @@
-using Game.Tests.framework.ui;
 using System.Numerics;
 
 namespace Game.Tests.shop;

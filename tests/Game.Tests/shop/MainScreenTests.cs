@@ -1,9 +1,6 @@
 using System.Numerics;
-using Engine.UI;
-using Game.Tests.framework.ui;
 using Game.Tests.platform;
 using Halvek.Android;
-using Halvek.UI;
 
 namespace Game.Tests.shop;
 

@@ -1,5 +1,3 @@
-using Engine.UI;
-using Game.Tests.framework.ui;
 namespace Game.Tests.shop;
 
 public sealed class SkillTests : ShopTest

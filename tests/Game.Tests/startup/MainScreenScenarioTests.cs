@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.UI;
-using Game.Tests.framework.ui;
 
 namespace Game.Tests.startup;
 

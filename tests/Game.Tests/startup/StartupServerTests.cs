@@ -1,4 +1,3 @@
-using Engine.UI;
 using Game.Tests.Server;
 using MilkTea.GameServer;
 

@@ -1,7 +1,5 @@
-using Engine.UI;
 using Game.Tests.platform;
 using Halvek.Android;
-using Halvek.UI;
 
 namespace Game.Tests.startup;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.UI;
 using Game.Tests.platform;
 using Halvek.Android;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.UI;
-using Game.Tests.framework.ui;
 
 namespace Game.Tests.tutorial;
 

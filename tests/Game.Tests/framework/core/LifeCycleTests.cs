@@ -1,5 +1,3 @@
-using Halvek.UI;
-
 namespace Game.Tests.framework.core;
 
 public sealed class LifeCycleTests : GameTest

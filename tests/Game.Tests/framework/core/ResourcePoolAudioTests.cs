@@ -1,5 +1,3 @@
-using Game.Tests.framework.ui;
-
 namespace Game.Tests.framework.core;
 
 public sealed class LoadManagerTests : GameTest

@@ -5,7 +5,6 @@ using System.Runtime.Loader;
 using System.Text;
 using Game.Tests.Server;
 using Game.Tests.startup;
-using Halvek.UI;
 
 namespace Game.Tests.framework.core;
 

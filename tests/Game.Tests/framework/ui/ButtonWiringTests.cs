@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Game.Tests.framework.ui;
 
 public sealed class ButtonWiringTests : UiTest

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.IO.Compression;
-using Engine.Testing;
 
 namespace Game.Tests.framework.ui;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
-using Engine.UI;
 using Game.Tests.platform;
-using Halvek.UI;
 
 namespace Game.Tests.framework.ui;
 

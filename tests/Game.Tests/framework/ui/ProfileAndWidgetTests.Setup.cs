@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.UI;
-using Halvek.UI;
 
 namespace Game.Tests.framework.ui;
 

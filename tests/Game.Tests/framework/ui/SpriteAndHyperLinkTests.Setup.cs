@@ -1,6 +1,3 @@
-using Engine.UI;
-using Halvek.UI;
-
 namespace Game.Tests.framework.ui;
 
 // Set-up shared with the screenshot test of this class in tests/Screenshots.Tests, which compiles this file too.

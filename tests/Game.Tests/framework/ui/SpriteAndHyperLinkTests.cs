@@ -1,6 +1,3 @@
-using Engine.UI;
-using Halvek.UI;
-
 namespace Game.Tests.framework.ui;
 
 public sealed partial class SpriteAndHyperLinkTests

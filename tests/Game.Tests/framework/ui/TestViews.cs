@@ -1,6 +1,3 @@
-using Engine.UI;
-using Halvek.UI;
-
 namespace Game.Tests.framework.ui;
 
 /// <summary>A view that records what reaches its hooks.</summary>

@@ -1,5 +1,3 @@
-using Halvek.UI;
-
 namespace Game.Tests.framework.ui;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.UI;
-using Halvek.UI;
 
 namespace Game.Tests.framework.ui;
 

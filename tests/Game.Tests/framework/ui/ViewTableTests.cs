@@ -1,5 +1,4 @@
 using System.Reflection;
-using Halvek.UI;
 
 namespace Game.Tests.framework.ui;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.MonoGame;
-using Engine.Testing;
 
 namespace Engine.Tests.Animation;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.MonoGame;
-using Engine.Testing;
 
 namespace Engine.Tests.Rendering;
 

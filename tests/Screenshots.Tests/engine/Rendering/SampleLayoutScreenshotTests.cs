@@ -1,5 +1,4 @@
 using Engine.MonoGame;
-using Engine.Testing;
 
 namespace Engine.Tests.Rendering;
 

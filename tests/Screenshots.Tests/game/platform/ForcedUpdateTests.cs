@@ -1,9 +1,6 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
-using Engine.Testing;
 using Engine.MonoGame;
-using Engine.UI;
-using Game.Tests.framework.ui;
 using Halvek.Android;
 
 namespace Game.Tests.platform;

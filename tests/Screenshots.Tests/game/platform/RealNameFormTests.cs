@@ -1,6 +1,4 @@
-using Engine.UI;
 using Engine.MonoGame;
-using Game.Tests.framework.ui;
 
 namespace Game.Tests.platform;
 

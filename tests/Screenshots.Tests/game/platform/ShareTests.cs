@@ -1,11 +1,7 @@
 using System.Text;
-using Engine.Testing;
 using Engine.MonoGame;
-using Engine.UI;
-using Game.Tests.framework.ui;
 using Game.Tests.Server;
 using Halvek.Android;
-using Halvek.UI;
 using MilkTea.GameServer;
 
 namespace Game.Tests.platform;

@@ -1,5 +1,4 @@
 using Engine.MonoGame;
-using Game.Tests.framework.ui;
 
 namespace Game.Tests.rewards;
 

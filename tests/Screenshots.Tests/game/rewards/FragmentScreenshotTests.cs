@@ -1,5 +1,3 @@
-using Game.Tests.framework.ui;
-
 namespace Game.Tests.rewards;
 
 /// <summary>Offscreen pictures of the fragment list and the fragment reward view, for review.</summary>

@@ -1,5 +1,3 @@
-using Game.Tests.framework.ui;
-
 namespace Game.Tests.rewards;
 
 /// <summary>Offscreen pictures of the withdrawal records and the server notice, for review.</summary>

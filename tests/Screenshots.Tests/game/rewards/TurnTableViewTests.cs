@@ -1,6 +1,4 @@
 using Engine.MonoGame;
-using Engine.UI;
-using Game.Tests.framework.ui;
 
 namespace Game.Tests.rewards;
 

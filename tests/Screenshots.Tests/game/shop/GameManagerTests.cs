@@ -1,4 +1,3 @@
-using Game.Tests.framework.ui;
 using Halvek.Pivane;
 
 namespace Game.Tests.shop;

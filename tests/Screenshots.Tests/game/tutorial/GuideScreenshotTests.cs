@@ -1,4 +1,3 @@
-using Engine.UI;
 using Game.Tests.shop;
 
 namespace Game.Tests.tutorial;

@@ -1,5 +1,4 @@
 using Engine.MonoGame;
-using Engine.UI;
 using Game.Tests.shop;
 
 namespace Game.Tests.framework.ui;

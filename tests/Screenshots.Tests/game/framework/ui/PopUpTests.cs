@@ -1,8 +1,6 @@
 using System.Globalization;
 using Engine.MonoGame;
-using Engine.UI;
 using Game.Tests.platform;
-using Halvek.UI;
 
 namespace Game.Tests.framework.ui;
 

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.MonoGame;
-using Engine.UI;
-using Halvek.UI;
 
 namespace Game.Tests.framework.ui;
 
