@@ -6,9 +6,10 @@ namespace Halvek;
 /// <summary>
 /// Pays, on a worker, the first-call costs of what the start scene does on the main thread before the
 /// shop opens: the JSON metadata of the records read on the way, the cipher library's loading, the scan
-/// of the game's component types that layouts name. It touches no game state, so it can start before
-/// anything else; whatever it has not finished when the main thread gets there is simply done there. The
-/// shipped identifier configuration is decoded outright, for its first read to take.
+/// of the game's component types that layouts name and the code that sets their members. It touches no
+/// game state, so it can start before anything else; whatever it has not finished when the main thread
+/// gets there is simply done there. The shipped identifier configuration is decoded outright, for its
+/// first read to take.
 /// Most of the start-up's first frame was these costs.
 /// </summary>
 public static class StartupWarmup
