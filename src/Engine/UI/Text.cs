@@ -161,7 +161,7 @@ public class Text : Graphic, ILayoutElement
         var top = BlockTop(rect, n);
         var step = LineStep;
         var scale = ctx.PixelScale;
-        var px = FontSize * scale;
+        var (px, glyphScale) = GlyphSize(FontSize, ctx.RootPixelScale, ctx.ScaleToRoot);
         var rotation = ctx.Rotation;
         var lineH = LineHeight;
         var clip = ctx.Clip;
@@ -177,8 +177,32 @@ public class Text : Graphic, ILayoutElement
                 var box = new RectF(tl.X, tl.Y, line.Width * scale, lineH * scale);
                 if (!box.Overlaps(clip)) continue;
             }
-            ctx.List.AddText(line.Text, px, tl, color, Bold, 1f, rotation);
+            ctx.List.AddText(line.Text, px, tl, color, Bold, glyphScale, rotation);
         }
+    }
+
+    // A text that an object above it scales (a pop-in, a pressed button's pulse) passes through a new
+    // fractional size every frame, and each size's glyphs would be rasterised and kept in the font atlas.
+    // So it is drawn from the glyphs of a few sizes, always shrunk, never enlarged: smaller than it is at
+    // rest, from the next octave up (at rest size down to half; half size down to a quarter...); larger,
+    // from the next quarter octave up.
+    private const float SmallestGlyphScale = 0.25f;
+    private const float UpStepsPerOctave = 4f;
+    private const float RestTolerance = 1e-3f;
+
+    /// <summary>
+    /// The pixel size whose glyphs draw a text of <paramref name="fontSize"/> canvas units, and the scale they
+    /// are drawn at. Unscaled text is rasterised at its exact size and drawn at 1.
+    /// </summary>
+    internal static (float PixelSize, float DrawScale) GlyphSize(float fontSize, float rootPixelScale, float scaleToRoot)
+    {
+        var rest = fontSize * rootPixelScale;
+        // Float noise in a chain of unscaled parents stays at the exact size.
+        if (!float.IsFinite(scaleToRoot) || scaleToRoot <= 0f || MathF.Abs(scaleToRoot - 1f) <= RestTolerance) return (rest, 1f);
+        var glyphScale = scaleToRoot < 1f
+            ? MathF.Pow(2f, MathF.Ceiling(MathF.Log2(MathF.Max(scaleToRoot, SmallestGlyphScale))))
+            : MathF.Pow(2f, MathF.Ceiling(MathF.Log2(scaleToRoot) * UpStepsPerOctave) / UpStepsPerOctave);
+        return (rest * glyphScale, scaleToRoot / glyphScale);
     }
 
     public override void ReadTemplate(JsonObject settings, TemplateContext context)

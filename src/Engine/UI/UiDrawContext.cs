@@ -28,6 +28,8 @@ public sealed class UiDrawContext
         _list = list;
         _map = map;
         Clip = new RectF(0, 0, map.ScreenSize.X, map.ScreenSize.Y);
+        var rootToScreen = root.LocalToScreen(map);
+        RootPixelScale = new Vector2(rootToScreen.M11, rootToScreen.M12).Length();
         Walk(root, 1f);
     }
 
@@ -75,6 +77,15 @@ public sealed class UiDrawContext
 
     /// <summary>Screen pixels per local canvas unit along x for the current graphic.</summary>
     public float PixelScale => new Vector2(ToScreen.M11, ToScreen.M12).Length();
+
+    /// <summary>Screen pixels per canvas unit at the canvas's root: the scale of a graphic that no object scales.</summary>
+    public float RootPixelScale { get; private set; } = 1f;
+
+    /// <summary>
+    /// The current graphic's scale against the canvas root (<see cref="PixelScale"/> over
+    /// <see cref="RootPixelScale"/>): 1 unless an object above it is scaled, as in an opening's pop-in.
+    /// </summary>
+    public float ScaleToRoot => RootPixelScale > 0f ? PixelScale / RootPixelScale : 1f;
 
     /// <summary>Clockwise screen rotation of the current graphic, in radians.</summary>
     public float Rotation => MathF.Atan2(ToScreen.M12, ToScreen.M11);

@@ -71,6 +71,34 @@ public sealed class DrawListTests : UiFixture
     }
 
     [Fact]
+    public void A_text_under_a_scaling_parent_is_drawn_at_its_size_from_glyphs_of_a_few_sizes_shrunk_never_enlarged()
+    {
+        var popup = Rect("popup", Root, new Vector2(600, 400));
+        var text = Add<Text>(Rect("label", popup, new Vector2(600, 400)));
+        text.FontSize = 60; // 40 px at the canvas's 2/3
+        text.Value = "领取";
+        var glyphSizes = new HashSet<float>();
+        // A pop-in from 0.3 to 1.1 and back to rest, in 80 frames of fractional scales.
+        var scales = Enumerable.Range(0, 80).Select(i => 0.3f + 0.8f * i / 79f).Append(1.05f).Append(1f);
+        foreach (var s in scales)
+        {
+            popup.LocalScale = new Vector3(s, s, 1);
+            var list = BuildDrawList();
+            var c = list.Commands.Single(k => k.Kind == DrawCommandKind.Text);
+            var size = list.GetRun(c.Index).FontSize;
+            glyphSizes.Add(size);
+            AssertNear(40 * s, size * c.Size.X, 1e-3f);
+            Assert.True(c.Size.X <= 1f, $"glyphs enlarged {c.Size.X} times at scale {s}");
+        }
+        // Shrunk from the next size up: half size below 0.5, rest size up to 1, a quarter octave up above it.
+        Assert.Equal(new[] { 20f, 40f, 40f * MathF.Pow(2f, 0.25f) }, glyphSizes.Order().ToArray(), new FloatNear(1e-3f));
+        var rest = BuildDrawList();
+        var unscaled = rest.Commands.Single(k => k.Kind == DrawCommandKind.Text);
+        Assert.Equal(40f, rest.GetRun(unscaled.Index).FontSize, 3);
+        Assert.Equal(1f, unscaled.Size.X);
+    }
+
+    [Fact]
     public void Masks_clip_groups_fade_and_hidden_or_off_screen_graphics_are_skipped()
     {
         var view = Rect("view", Root, new Vector2(300, 300));
@@ -200,5 +228,11 @@ public sealed class DrawListTests : UiFixture
         Host.Step();
         Assert.Equal(4, made);
         Assert.False(content.Find("Tall")!.SceneObject.ActiveSelf);
+    }
+
+    private sealed class FloatNear(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
+        public int GetHashCode(float obj) => 0;
     }
 }
