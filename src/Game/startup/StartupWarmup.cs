@@ -14,7 +14,8 @@ namespace Halvek;
 /// </summary>
 public static class StartupWarmup
 {
-    // The records the start-up reads before the shop's first frame, in the order it reads them.
+    // The records the start-up reads before the shop's first frame, in the order it reads them, then two the
+    // shop's first seconds write or read.
     private static readonly Type[] Records =
     [
         typeof(ProjectID), typeof(GameConfigSheet), typeof(UserInfoSheet), typeof(TXConfigSheet),
@@ -23,6 +24,8 @@ public static class StartupWarmup
         typeof(ViewParamsList),
         // The daily-task table's rows (read as an array; a list of them builds the same row metadata).
         typeof(List<DailyTaskDatas>),
+        // Written by the shop's first save, in its frame; read by the withdrawal page's first opening.
+        typeof(CUserData), typeof(TX_Olready),
     ];
 
     /// <summary>Starts the workers and returns at once.</summary>
