@@ -8,23 +8,10 @@ public sealed class Posed : Component
     public SkeletonData? Skeleton;
 }
 
-public sealed class ReadAheadTests : IDisposable
+public sealed class ReadAheadTests() : ResourceFolderTest("Skel")
 {
     private const string OneBone = """{ "bones": [ { "name": "root" } ] }""";
     private const string TwoBones = """{ "bones": [ { "name": "root" }, { "name": "arm", "parent": "root" } ] }""";
-
-    private readonly HeadlessHost _host = new();
-    private readonly ResourceFolder _folder;
-
-    public ReadAheadTests() => _folder = new ResourceFolder(_host, "Skel");
-
-    private string Root => _folder.Root;
-
-    public void Dispose()
-    {
-        _folder.Dispose();
-        _host.Dispose();
-    }
 
     // The host's frame loop is not pumped here: the workers are waited for without awaiting.
     private static bool Finishes(Task task) => SpinWait.SpinUntil(() => task.IsCompleted, TimeSpan.FromSeconds(10));
@@ -64,15 +51,15 @@ public sealed class ReadAheadTests : IDisposable
         Assert.True(Finishes(Resources.ReadAhead("Skel/broken", typeof(SkeletonData))));
         Assert.True(Finishes(Resources.ReadAhead("Skel/moved", typeof(SkeletonData))));
         Assert.True(Resources.ReadAhead("Skel/none", typeof(SkeletonData)).IsCompleted);
-        Assert.Empty(_host.Errors);
+        Assert.Empty(Host.Errors);
 
         // The broken file is reported once, by the load, on this thread.
-        _host.ExpectError("Skel/broken");
+        Host.ExpectError("Skel/broken");
         Assert.Null(Resources.Load<SkeletonData>("Skel/broken"));
-        Assert.Single(_host.Errors);
+        Assert.Single(Host.Errors);
 
         // A read for another store is not used.
-        var other = Path.Combine(_host.DataFolder, "Other");
+        var other = Path.Combine(Host.DataFolder, "Other");
         Directory.CreateDirectory(Path.Combine(other, "Skel"));
         File.WriteAllText(Path.Combine(other, "Skel", "moved.skel.json"), TwoBones);
         Resources.Store = new ResourceStore(other);

@@ -59,21 +59,8 @@ public sealed class SetCounter : Component
     public float Level { get => _level; set { _level = value; Calls++; } }
 }
 
-public sealed class TemplateTests : IDisposable
+public sealed class TemplateTests() : ResourceFolderTest("Prefabs")
 {
-    private readonly HeadlessHost _host = new();
-    private readonly ResourceFolder _folder;
-
-    public TemplateTests() => _folder = new ResourceFolder(_host, "Prefabs");
-
-    private string Root => _folder.Root;
-
-    public void Dispose()
-    {
-        _folder.Dispose();
-        _host.Dispose();
-    }
-
     private void Write(string path, string json) => File.WriteAllText(Path.Combine(Root, path + ".layout.json"), json);
 
     [Fact]
@@ -124,11 +111,11 @@ public sealed class TemplateTests : IDisposable
         for (var copy = 1; copy <= 2; copy++)
         {
             // The unknown member is what is checked: logged by each copy, not only by the first.
-            _host.ExpectError("'nope'");
+            Host.ExpectError("'nope'");
             var obj = template.Instantiate();
             Assert.Equal(7, obj.GetComponent<Settable>()!.Count);
             Assert.Equal("七", obj.GetComponent<Counted>()!.Count);
-            Assert.Equal(copy, _host.Errors.Count(e => e.Text.Contains("'nope'", StringComparison.Ordinal)));
+            Assert.Equal(copy, Host.Errors.Count(e => e.Text.Contains("'nope'", StringComparison.Ordinal)));
         }
     }
 
@@ -152,20 +139,20 @@ public sealed class TemplateTests : IDisposable
     public void A_malformed_template_logs_its_path_and_gives_none(string json)
     {
         Write("Prefabs/Broken", json);
-        _host.ExpectError("Prefabs/Broken");
+        Host.ExpectError("Prefabs/Broken");
         Assert.Null(Resources.Load<Template>("Prefabs/Broken"));
-        Assert.Contains(_host.Errors, e => e.Text.Contains("Prefabs/Broken", StringComparison.Ordinal));
+        Assert.Contains(Host.Errors, e => e.Text.Contains("Prefabs/Broken", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Unknown_components_and_members_are_logged_and_skipped()
     {
         Write("Prefabs/Odd", """{ "name": "Odd", "components": [ { "type": "NoSuchThing" }, { "type": "Settable", "nope": 1, "count": 2 } ] }""");
-        _host.ExpectError("NoSuchThing");
-        _host.ExpectError("'nope'");
+        Host.ExpectError("NoSuchThing");
+        Host.ExpectError("'nope'");
         var obj = Resources.Load<Template>("Prefabs/Odd")!.Instantiate();
         Assert.Equal(2, obj.GetComponent<Settable>()!.Count);
-        Assert.Equal(2, _host.Errors.Count);
+        Assert.Equal(2, Host.Errors.Count);
     }
 
     [Fact]
@@ -202,7 +189,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void Missing_resources_are_logged_neutral_results_and_load_all_gives_none_for_an_empty_folder()
     {
-        _host.ExpectError("resource not found");
+        Host.ExpectError("resource not found");
         Assert.Null(Resources.Load<TextAsset>("Data/Nothing"));
         Assert.Null(Resources.LoadAll<AudioClip>("Audio"));
         File.WriteAllText(Path.Combine(Root, "Prefabs", "note.txt"), "\uFEFF你好");
