@@ -113,7 +113,8 @@ public static class ShopFramesBench
             // What the last frame did, for the slow ones.
             var gc = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             var paused = GC.GetTotalPauseDuration();
-            if (last > Budget)
+            // The longest are described whether or not they went over.
+            if (last > Budget / 2)
             {
                 var (step, draw) = Parts();
                 var collected = gc != _collections
@@ -151,7 +152,7 @@ public static class ShopFramesBench
             _frames.Sort();
             var over = _frames.Count(f => f > Budget);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frames-result {_frames.Count} frames: p50 {Ms(0.5):0.00} ms, p99 {Ms(0.99):0.00} ms, max {_frames[^1] * 1000:0.0} ms, {over} over 16.7 ms; {_redrawnShare * 100 / _frames.Count:0.0} % of the picture redrawn a frame on average, {_unchanged} frames unchanged; {_view} views opened; the shop's first frames {string.Join(", ", _firstShopFrames.Select(f => (f * 1000).ToString("0.0", CultureInfo.InvariantCulture)))} ms; the longest: {string.Join("; ", _slow.OrderByDescending(f => f.Seconds).Take(10).Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Seconds * 1000:0.0} ms {f.What.Trim()}")))}"));
+                $"frames-result {_frames.Count} frames: p50 {Ms(0.5):0.00} ms, p99 {Ms(0.99):0.00} ms, max {_frames[^1] * 1000:0.0} ms, {over} over 16.7 ms; {_redrawnShare * 100 / _frames.Count:0.0} % of the picture redrawn a frame on average, {_unchanged} frames unchanged; {_view} views opened; the shop's first frames {string.Join(", ", _firstShopFrames.Select(f => (f * 1000).ToString("0.0", CultureInfo.InvariantCulture)))} ms; the longest: {string.Join("; ", _slow.OrderByDescending(f => f.Seconds).Take(5).Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Seconds * 1000:0.0} ms {f.What.Trim()}")))}"));
             Console.WriteLine("idle-result 0 0 0");
             Console.Out.Flush();
             Done();

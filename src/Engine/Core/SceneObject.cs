@@ -26,6 +26,16 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
+
+    /// <summary>The first frame whose UI drawing includes this object and what is under it.</summary>
+    internal int FirstDrawnFrame { get; private set; }
+
+    /// <summary>
+    /// Leaves this object and everything under it out of the UI's drawing until the next frame. A large tree
+    /// built in a frame (a view's first opening) is then first drawn in the frame after, so its building and
+    /// its first drawing (new glyphs, a redraw under a full-screen panel) do not fall in one frame.
+    /// </summary>
+    public void DrawFromNextFrame() => FirstDrawnFrame = Time.FrameCount + 1;
     public IReadOnlyList<Component> Components => _components;
 
     /// <param name="transformType">A <see cref="Engine.Transform"/> subtype to use, such as a rectangle transform for UI objects.</param>

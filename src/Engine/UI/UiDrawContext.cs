@@ -10,6 +10,7 @@ public sealed class UiDrawContext
 {
     private DrawList _list = null!;
     private UiScreenMap _map;
+    private int _frame;
 
     public DrawList List => _list;
     public UiScreenMap Map => _map;
@@ -27,6 +28,7 @@ public sealed class UiDrawContext
     {
         _list = list;
         _map = map;
+        _frame = Time.FrameCount;
         Clip = new RectF(0, 0, map.ScreenSize.X, map.ScreenSize.Y);
         var rootToScreen = root.LocalToScreen(map);
         RootPixelScale = new Vector2(rootToScreen.M11, rootToScreen.M12).Length();
@@ -35,7 +37,8 @@ public sealed class UiDrawContext
 
     private void Walk(RectTransform rt, float alpha)
     {
-        if (!rt.SceneObject.ActiveSelf) return;
+        var obj = rt.SceneObject;
+        if (!obj.ActiveSelf || obj.FirstDrawnFrame > _frame) return;
         var group = rt.Group;
         if (group != null && group.IsActiveAndEnabled)
         {

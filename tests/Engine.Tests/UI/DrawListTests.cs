@@ -136,6 +136,22 @@ public sealed class DrawListTests : UiFixture
     }
 
     [Fact]
+    public void A_tree_told_to_wait_is_drawn_with_all_under_it_from_the_next_frame_only()
+    {
+        Add<Image>(Rect("shop", Root, new Vector2(100, 100))).Color = Color.Red;
+        var panel = Rect("panel", Root, new Vector2(300, 300));
+        Add<Image>(panel).Color = Color.Blue;
+        Add<Image>(Rect("row", panel, new Vector2(100, 50))).Color = Color.Green;
+        Host.Step();
+
+        panel.SceneObject.DrawFromNextFrame();
+        var list = new DrawList();
+        Host.Runtime.Render.Build(list);
+        Assert.Equal([Color.Red], list.Commands.Select(c => c.Color));
+        Assert.Equal([Color.Red, Color.Blue, Color.Green], BuildDrawList().Commands.Select(c => c.Color));
+    }
+
+    [Fact]
     public void Custom_mesh_is_rebuilt_only_when_marked_dirty()
     {
         var g = Add<HoleGraphic>(Rect("custom", Root, new Vector2(300, 200)));

@@ -102,7 +102,8 @@ public sealed class UIManager : NormalSingleton<UIManager>
             if (template == null) return null;
         }
 
-        if (stack.Count > 0)
+        var replacing = stack.Count > 0;
+        if (replacing)
         {
             var top = stack.Peek();
             RunHide(top, null);
@@ -115,6 +116,10 @@ public sealed class UIManager : NormalSingleton<UIManager>
             var created = Create(path, template!);
             if (created == null) return null;
             view = created;
+            // A first opening is drawn from the next frame, so its building and its first drawing (its new
+            // glyphs, a full redraw under its dim panel) do not add up in one frame. Not when it replaces the
+            // layer's view: that frame would show neither.
+            if (!replacing) view.GetTrans().SceneObject.DrawFromNextFrame();
         }
 
         _views[path] = view;

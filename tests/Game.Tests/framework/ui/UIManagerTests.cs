@@ -197,6 +197,37 @@ public sealed class UIManagerTests : UiTest
         Assert.Single(Host.Errors);
     }
 
+    [Fact]
+    public void A_first_opening_is_drawn_from_the_next_frame_unless_it_replaces_the_layers_view()
+    {
+        var before = DrawnCommands();
+        // Built in this frame, first drawn in the next: the building and the first drawing fall apart.
+        var a = UI.ShowView(A)!;
+        Assert.True(a.ActiveSelf);
+        Assert.Equal(before, DrawnCommands());
+        Host.Step();
+        var withA = DrawnCommands();
+        Assert.True(withA > before);
+
+        // B's first opening hides A: B is drawn at once, or this frame would show neither.
+        UI.ShowView(B);
+        Assert.True(DrawnCommands() > before);
+
+        // A again, already built: drawn at once.
+        UI.HideView(B);
+        Host.Step();
+        Assert.Equal(before, DrawnCommands());
+        UI.ShowView(A);
+        Assert.Equal(withA, DrawnCommands());
+    }
+
+    private int DrawnCommands()
+    {
+        var list = new DrawList();
+        Host.Runtime.Render.Build(list);
+        return list.Count;
+    }
+
     private List<SceneObject> ActiveToasts() =>
         [.. UILayerMgr.Inst.GetLayerTrans(UILayer.TIP_UI)!.SceneObject.GetComponentsInChildren<TipMsgItem>().Select(t => t.SceneObject)];
 }
