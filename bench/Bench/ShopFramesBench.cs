@@ -9,9 +9,11 @@ namespace Bench;
 /// How long the shop's frames take in the real desktop game, counting saves and view openings: the game runs
 /// in a process of its own at 60 frames a second, saves every 2 s, and opens one of the main screen's views
 /// every 1.5 s (closing it 1 s later), for 30 s after a warm-up. Each frame's work is timed from the end of
-/// one pacing wait to the start of the next (step, drawing, present). Prints the distribution, the frames over
-/// 16.7 ms and the first frames of the shop, which are not counted (target: none over 16.7 ms). Run it on an
-/// idle machine and under load; it prints the load average. Needs SDL_VIDEODRIVER=offscreen without a display.
+/// one pacing wait to the start of the next (step, drawing, present). Prints the distribution, the number
+/// over 16.7 ms (target: none), the longest with what they did (a view's first drawing, one frame after its
+/// opening, with what the frame before did) and the first frames of the shop, which are not counted. Run it
+/// on an idle machine and under load; it prints the load average. Needs SDL_VIDEODRIVER=offscreen without a
+/// display.
 /// </summary>
 public static class ShopFramesBench
 {
@@ -66,6 +68,8 @@ public static class ShopFramesBench
         private readonly List<double> _frames = new(60 * 40);
         private readonly List<(double Seconds, string What)> _slow = [];
         private string _what = "";
+        // What the frame before did: a view's first opening is drawn in the frame after it.
+        private string _before = "";
         private readonly List<double> _firstShopFrames = [];
         private double _sinceSave;
         private double _sinceView;
@@ -120,10 +124,11 @@ public static class ShopFramesBench
                 var collected = gc != _collections
                     ? string.Create(CultureInfo.InvariantCulture, $" (collections by generation {gc.Item1 - _collections.Item1}/{gc.Item2 - _collections.Item2}/{gc.Item3 - _collections.Item3}, paused {(paused - _paused).TotalMilliseconds:0.0} ms)")
                     : "";
-                _slow.Add((last, string.Create(CultureInfo.InvariantCulture, $"{(_what.Length > 0 ? _what.Trim() : "steady")}{collected}: step {step * 1000:0.0}, draw {draw * 1000:0.0}")));
+                _slow.Add((last, string.Create(CultureInfo.InvariantCulture, $"{(_what.Length > 0 ? _what.Trim() : _before.Contains("open ", StringComparison.Ordinal) ? "after " + _before.Trim() : "steady")}{collected}: step {step * 1000:0.0}, draw {draw * 1000:0.0}")));
             }
             _collections = gc;
             _paused = paused;
+            _before = _what;
             _what = "";
             _sinceSave += Time.UnscaledDeltaTime;
             _sinceView += Time.UnscaledDeltaTime;
@@ -152,7 +157,7 @@ public static class ShopFramesBench
             _frames.Sort();
             var over = _frames.Count(f => f > Budget);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frames-result {_frames.Count} frames: p50 {Ms(0.5):0.00} ms, p99 {Ms(0.99):0.00} ms, max {_frames[^1] * 1000:0.0} ms, {over} over 16.7 ms; {_redrawnShare * 100 / _frames.Count:0.0} % of the picture redrawn a frame on average, {_unchanged} frames unchanged; {_view} views opened; the shop's first frames {string.Join(", ", _firstShopFrames.Select(f => (f * 1000).ToString("0.0", CultureInfo.InvariantCulture)))} ms; the longest: {string.Join("; ", _slow.OrderByDescending(f => f.Seconds).Take(5).Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Seconds * 1000:0.0} ms {f.What.Trim()}")))}"));
+                $"frames-result {_frames.Count} frames: p50 {Ms(0.5):0.00} ms, p99 {Ms(0.99):0.00} ms, max {_frames[^1] * 1000:0.0} ms, {over} over 16.7 ms; {_redrawnShare * 100 / _frames.Count:0.0} % of the picture redrawn a frame on average, {_unchanged} frames unchanged; {_view} views opened; the shop's first frames {string.Join(", ", _firstShopFrames.Select(f => (f * 1000).ToString("0.0", CultureInfo.InvariantCulture)))} ms; the longest: {string.Join("; ", _slow.OrderByDescending(f => f.Seconds).Take(6).Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Seconds * 1000:0.0} ms {f.What.Trim()}")))}"));
             Console.WriteLine("idle-result 0 0 0");
             Console.Out.Flush();
             Done();

@@ -194,23 +194,27 @@ public sealed class FrameTarget : IDisposable
     /// <summary>What a frame drew: the visible commands, with what they draw and where, kept for the next frame.</summary>
     private sealed class Snapshot
     {
+        // Room for the shop under its largest view: growing in the frame a view first showed cost that frame
+        // most of a millisecond (the resizes' first use of their code for these element types).
+        private const int Capacity = 1024;
+
         public int Count;
-        public DrawCommand[] Commands = new DrawCommand[256];
-        public Rectangle[] Bounds = new Rectangle[256];
-        public Rectangle[] Clips = new Rectangle[256];
-        public string?[] Texts = new string?[256];
-        public float[] FontSizes = new float[256];
-        public bool[] Bold = new bool[256];
-        public Texture?[] MeshTextures = new Texture?[256];
-        public int[] VertexStart = new int[256];
-        public int[] VertexCount = new int[256];
-        public int[] IndexStart = new int[256];
-        public int[] IndexCount = new int[256];
-        private MeshVertex[] _vertices = new MeshVertex[256];
-        private int[] _indices = new int[256];
+        public DrawCommand[] Commands = new DrawCommand[Capacity];
+        public Rectangle[] Bounds = new Rectangle[Capacity];
+        public Rectangle[] Clips = new Rectangle[Capacity];
+        public string?[] Texts = new string?[Capacity];
+        public float[] FontSizes = new float[Capacity];
+        public bool[] Bold = new bool[Capacity];
+        public Texture?[] MeshTextures = new Texture?[Capacity];
+        public int[] VertexStart = new int[Capacity];
+        public int[] VertexCount = new int[Capacity];
+        public int[] IndexStart = new int[Capacity];
+        public int[] IndexCount = new int[Capacity];
+        private MeshVertex[] _vertices = new MeshVertex[Capacity];
+        private int[] _indices = new int[Capacity];
         /// <summary>Bounds of every command of the list, by its index (for culling while drawing).</summary>
-        public Rectangle[] CullBounds = new Rectangle[256];
-        private Rectangle[] _cullClips = new Rectangle[256];
+        public Rectangle[] CullBounds = new Rectangle[Capacity];
+        private Rectangle[] _cullClips = new Rectangle[Capacity];
 
         public ReadOnlySpan<MeshVertex> MeshVertices(int i) => _vertices.AsSpan(VertexStart[i], VertexCount[i]);
         public ReadOnlySpan<int> MeshIndices(int i) => _indices.AsSpan(IndexStart[i], IndexCount[i]);
