@@ -84,6 +84,8 @@ public static class ShopFramesBench
         private double _redrawnShare;
         private int _unchanged;
         private (int, int, int) _collections;
+        private long _compiled;
+        private TimeSpan _compiling;
         private TimeSpan _paused;
         public Action Done = () => { };
 
@@ -124,9 +126,14 @@ public static class ShopFramesBench
                 var collected = gc != _collections
                     ? string.Create(CultureInfo.InvariantCulture, $" (collections by generation {gc.Item1 - _collections.Item1}/{gc.Item2 - _collections.Item2}/{gc.Item3 - _collections.Item3}, paused {(paused - _paused).TotalMilliseconds:0.0} ms)")
                     : "";
+                var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _compiled;
+                if (compiled > 0)
+                    collected += string.Create(CultureInfo.InvariantCulture, $" (compiled {compiled} methods, {(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _compiling).TotalMilliseconds:0.0} ms)");
                 _slow.Add((last, string.Create(CultureInfo.InvariantCulture, $"{(_what.Length > 0 ? _what.Trim() : _before.Contains("open ", StringComparison.Ordinal) ? "after " + _before.Trim() : "steady")}{collected}: step {step * 1000:0.0}, draw {draw * 1000:0.0}")));
             }
             _collections = gc;
+            _compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            _compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             _paused = paused;
             _before = _what;
             _what = "";
