@@ -54,6 +54,7 @@ public sealed class FrameTarget : IDisposable
         var device = renderer.Device;
         var clearColor = DesktopGame.ToXna(clear);
         _current.Capture(list, renderer, Width, Height, Scale);
+        PrepareAheadTexts(renderer, list);
         if (!_valid || clearColor != _clear)
         {
             PrepareAllTexts(renderer, list);
@@ -89,6 +90,17 @@ public sealed class FrameTarget : IDisposable
         for (var k = 0; k < c.Count; k++)
         {
             if (c.Commands[k].Kind == DrawCommandKind.Text) renderer.PrepareText(list.GetRun(c.Commands[k].Index));
+        }
+    }
+
+    /// <summary>The glyphs of text lines first drawn next frame, made in this one, which has less to draw.</summary>
+    private static void PrepareAheadTexts(DrawListRenderer renderer, DrawList list)
+    {
+        if (list.AheadCount == 0) return;
+        var ahead = list.Ahead;
+        for (var k = 0; k < ahead.Count; k++)
+        {
+            if (ahead[k].Kind == DrawCommandKind.Text) renderer.PrepareText(ahead.GetRun(ahead[k].Index));
         }
     }
 

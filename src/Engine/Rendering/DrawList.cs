@@ -81,8 +81,18 @@ public sealed class DrawList
     private readonly List<MeshData> _meshes = [];
     private int _runCount;
     private int _meshCount;
+    private DrawList? _ahead;
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
+
+    /// <summary>
+    /// What is first drawn in the next frame (objects told to wait a frame), listed but not drawn: the
+    /// renderer puts its texts' glyphs in the font atlas in this frame, which has less to draw.
+    /// </summary>
+    public DrawList Ahead => _ahead ??= new DrawList();
+
+    /// <summary>Commands listed <see cref="Ahead"/> this frame.</summary>
+    public int AheadCount => _ahead?.Count ?? 0;
     public int Count => _commands.Count;
     public DrawCommand this[int i] => _commands[i];
 
@@ -94,6 +104,7 @@ public sealed class DrawList
         _commands.Clear();
         _runCount = 0;
         _meshCount = 0;
+        _ahead?.Clear();
     }
 
     public void AddQuad(Texture? texture, RectF source, Vector2 topLeft, Vector2 size, Color color, float rotation = 0f, Color emission = default)

@@ -11,6 +11,7 @@ public sealed class UiDrawContext
     private DrawList _list = null!;
     private UiScreenMap _map;
     private int _frame;
+    private bool _listingAhead;
 
     public DrawList List => _list;
     public UiScreenMap Map => _map;
@@ -38,7 +39,18 @@ public sealed class UiDrawContext
     private void Walk(RectTransform rt, float alpha)
     {
         var obj = rt.SceneObject;
-        if (!obj.ActiveSelf || obj.FirstDrawnFrame > _frame) return;
+        if (!obj.ActiveSelf) return;
+        if (obj.FirstDrawnFrame > _frame && !_listingAhead)
+        {
+            // Drawn from the next frame: listed ahead, so its glyphs are made in this one.
+            var list = _list;
+            _list = list.Ahead;
+            _listingAhead = true;
+            Walk(rt, alpha);
+            _listingAhead = false;
+            _list = list;
+            return;
+        }
         var group = rt.Group;
         if (group != null && group.IsActiveAndEnabled)
         {

@@ -136,19 +136,27 @@ public sealed class DrawListTests : UiFixture
     }
 
     [Fact]
-    public void A_tree_told_to_wait_is_drawn_with_all_under_it_from_the_next_frame_only()
+    public void A_tree_told_to_wait_is_drawn_with_all_under_it_from_the_next_frame_and_listed_ahead_in_this_one()
     {
         Add<Image>(Rect("shop", Root, new Vector2(100, 100))).Color = Color.Red;
         var panel = Rect("panel", Root, new Vector2(300, 300));
         Add<Image>(panel).Color = Color.Blue;
-        Add<Image>(Rect("row", panel, new Vector2(100, 50))).Color = Color.Green;
+        var label = Add<Text>(Rect("label", panel, new Vector2(200, 50)));
+        label.Value = "任务";
+        label.Color = Color.Green;
         Host.Step();
 
         panel.SceneObject.DrawFromNextFrame();
         var list = new DrawList();
         Host.Runtime.Render.Build(list);
         Assert.Equal([Color.Red], list.Commands.Select(c => c.Color));
-        Assert.Equal([Color.Red, Color.Blue, Color.Green], BuildDrawList().Commands.Select(c => c.Color));
+        // Listed, not drawn: the renderer makes the label's glyphs in this frame.
+        Assert.Equal([DrawCommandKind.Quad, DrawCommandKind.Text], list.Ahead.Commands.Select(c => c.Kind));
+        Assert.Equal("任务", list.Ahead.GetRun(list.Ahead[1].Index).Text);
+
+        list = BuildDrawList();
+        Assert.Equal([Color.Red, Color.Blue, Color.Green], list.Commands.Select(c => c.Color));
+        Assert.Equal(0, list.AheadCount);
     }
 
     [Fact]
