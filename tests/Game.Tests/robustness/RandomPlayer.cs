@@ -413,11 +413,12 @@ public sealed class RandomPlayer
         if (!GuideController.HasGuide() || !File.Exists(Paths.DataPath)) return;
         DataSaveUtil.SaveLocalGameData();
         var saved = JsonReaderUtil.DataToJson(Global.userData.cUserData);
-        for (var i = 0; i < 3; i++) _host!.Step();
+        // Read before another frame: a frame may change the record without saving it (a server reply
+        // that resets the character id does), and then the file matches neither record.
+        _host!.Runtime.GetSystem<BackgroundWriter>()?.Flush(TimeSpan.FromSeconds(10));
         var read = DataManager.Inst.Data.ReadData<CUserData>(Paths.DataPath);
         if (read == null) Fail("the save does not read back");
-        var json = JsonReaderUtil.DataToJson(read);
-        if (json != saved && json != JsonReaderUtil.DataToJson(Global.userData.cUserData)) Fail("the save read back differs from the record");
+        if (JsonReaderUtil.DataToJson(read) != saved) Fail("the save read back differs from the record");
         SaveChecks++;
     }
 
