@@ -36,6 +36,7 @@ public sealed class SceneObject
     /// its first drawing (new glyphs, a redraw under a full-screen panel) do not fall in one frame.
     /// </summary>
     public void DrawFromNextFrame() => FirstDrawnFrame = Time.FrameCount + 1;
+
     public IReadOnlyList<Component> Components => _components;
 
     /// <param name="transformType">A <see cref="Engine.Transform"/> subtype to use, such as a rectangle transform for UI objects.</param>

@@ -84,6 +84,8 @@ public sealed class DrawList
     private DrawList? _ahead;
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
+    public int Count => _commands.Count;
+    public DrawCommand this[int i] => _commands[i];
 
     /// <summary>
     /// What is first drawn in the next frame (objects told to wait a frame), listed but not drawn: the
@@ -93,8 +95,6 @@ public sealed class DrawList
 
     /// <summary>Commands listed <see cref="Ahead"/> this frame.</summary>
     public int AheadCount => _ahead?.Count ?? 0;
-    public int Count => _commands.Count;
-    public DrawCommand this[int i] => _commands[i];
 
     public TextRun GetRun(int index) => _runs[index];
     public MeshData GetMesh(int index) => _meshes[index];
