@@ -413,8 +413,8 @@ public sealed class RandomPlayer
         if (!GuideController.HasGuide() || !File.Exists(Paths.DataPath)) return;
         DataSaveUtil.SaveLocalGameData();
         var saved = JsonReaderUtil.DataToJson(Global.userData.cUserData);
-        // Read before another frame: a frame may change the record without saving it (a server reply
-        // that resets the character id does), and then the file matches neither record.
+        // Read before another frame: a frame may change the record without saving it (a customer leaving
+        // the counter does), and then the file matches neither record.
         _host!.Runtime.GetSystem<BackgroundWriter>()?.Flush(TimeSpan.FromSeconds(10));
         var read = DataManager.Inst.Data.ReadData<CUserData>(Paths.DataPath);
         if (read == null) Fail("the save does not read back");
