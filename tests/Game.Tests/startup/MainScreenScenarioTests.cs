@@ -117,6 +117,13 @@ public sealed class MainScreenScenarioTests : StartupTest
         Host.Tap((RectTransform)bubble.Transform);
         Host.RunUntil(() => UI.IsShow(RewardViewUtil.RewardViewPath), 120, "the reward view");
         Host.RunFor(1);
+        // Auto-serve goes on meanwhile: a served customer's collect offer opens over every view and would
+        // take the tap meant for the close button.
+        if (!TapReaches(UI.GetViwePrefab(RewardViewUtil.RewardViewPath)!.Find("bg/closeBtn")!) && UI.IsShow(AD_TipViewExtend.PATH))
+        {
+            TapIn(AD_TipViewExtend.PATH, "parent/Receive");
+            Host.RunFor(1);
+        }
         TapIn(RewardViewUtil.RewardViewPath, "bg/closeBtn");
         var counter = type == BubbleType.Dia ? Main.diamondPos! : Main.expPos!;
         var nearest = float.MaxValue;
