@@ -117,8 +117,8 @@ public sealed class MainScreenScenarioTests : StartupTest
         Host.Tap((RectTransform)bubble.Transform);
         Host.RunUntil(() => UI.IsShow(RewardViewUtil.RewardViewPath), 120, "the reward view");
         Host.RunFor(1);
-        // Auto-serve goes on meanwhile: a served customer's collect offer, let through in the frame the
-        // reward view opened, shows over it and would take the tap meant for the close button.
+        // Auto-serve goes on meanwhile: a served customer's collect offer, on the layer above, may already
+        // be up when the reward view opens, and would take the tap meant for the close button.
         if (!TapReaches(UI.GetViwePrefab(RewardViewUtil.RewardViewPath)!.Find("bg/closeBtn")!) && UI.IsShow(AD_TipViewExtend.PATH))
         {
             TapIn(AD_TipViewExtend.PATH, "parent/Receive");
