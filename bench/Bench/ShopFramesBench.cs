@@ -123,13 +123,14 @@ public static class ShopFramesBench
             if (last > Budget / 2)
             {
                 var (step, draw) = Parts();
-                var collected = gc != _collections
+                var notes = gc != _collections
                     ? string.Create(CultureInfo.InvariantCulture, $" (collections by generation {gc.Item1 - _collections.Item1}/{gc.Item2 - _collections.Item2}/{gc.Item3 - _collections.Item3}, paused {(paused - _paused).TotalMilliseconds:0.0} ms)")
                     : "";
                 var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _compiled;
                 if (compiled > 0)
-                    collected += string.Create(CultureInfo.InvariantCulture, $" (compiled {compiled} methods, {(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _compiling).TotalMilliseconds:0.0} ms)");
-                _slow.Add((last, string.Create(CultureInfo.InvariantCulture, $"{(_what.Length > 0 ? _what.Trim() : _before.Contains("open ", StringComparison.Ordinal) ? "after " + _before.Trim() : "steady")}{collected}: step {step * 1000:0.0}, draw {draw * 1000:0.0}")));
+                    notes += string.Create(CultureInfo.InvariantCulture, $" (compiled {compiled} methods, {(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _compiling).TotalMilliseconds:0.0} ms)");
+                var what = _what.Length > 0 ? _what.Trim() : _before.Contains("open ", StringComparison.Ordinal) ? "after " + _before.Trim() : "steady";
+                _slow.Add((last, string.Create(CultureInfo.InvariantCulture, $"{what}{notes}: step {step * 1000:0.0}, draw {draw * 1000:0.0}")));
             }
             _collections = gc;
             _compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
